@@ -1,0 +1,6 @@
+namespace Engine.Logging;
+
+public interface ILogOutput
+{
+    void Write(LogKind kind, string message, string stack);
+}
