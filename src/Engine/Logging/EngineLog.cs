@@ -38,8 +38,42 @@ public static class EngineLog
         lock (Gate)
             outputs = Outputs.Count == 0 ? Array.Empty<ILogOutput>() : Outputs.ToArray();
         foreach (var output in outputs)
-            output.Write(kind, message, stack);
-        MessageReceived?.Invoke(message, stack, kind);
+        {
+            try
+            {
+                output.Write(kind, message, stack);
+            }
+            catch (Exception e)
+            {
+                // A full disk or a closed console must never break the code that logs.
+                ReportBrokenListener(output.GetType().Name, e);
+            }
+        }
+        var hook = MessageReceived;
+        if (hook is null)
+            return;
+        foreach (var listener in hook.GetInvocationList())
+        {
+            try
+            {
+                ((Action<string, string, LogKind>)listener).Invoke(message, stack, kind);
+            }
+            catch (Exception e)
+            {
+                ReportBrokenListener(listener.Method.Name, e);
+            }
+        }
+    }
+
+    private static void ReportBrokenListener(string name, Exception e)
+    {
+        try
+        {
+            Console.Error.WriteLine("[log] " + name + " failed: " + e.Message);
+        }
+        catch (IOException)
+        {
+        }
     }
 
     public static void AddOutput(ILogOutput output)

@@ -1,0 +1,91 @@
+using System.Text;
+
+namespace Engine.IO;
+
+/// <summary>
+/// The one way the engine and the game write a file: the content goes to a temporary file in the
+/// same folder, is flushed to disk, and then replaces the target in one rename. A crash at any
+/// moment leaves either the old file or the new one, never a half-written one.
+/// </summary>
+public static class AtomicFile
+{
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Test seam: runs after the temporary file is complete and before the rename.</summary>
+    internal static Action<string>? BeforeReplace { get; set; }
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var tempPath = CreateTemporary(path, out var stream);
+        try
+        {
+            using (stream)
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            Replace(tempPath, path);
+        }
+        catch
+        {
+            TryDelete(tempPath);
+            throw;
+        }
+    }
+
+    /// <summary>Writes the text as UTF-8 without a byte-order mark.</summary>
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+
+    /// <summary>Writes whatever <paramref name="write"/> puts into the stream.</summary>
+    public static void Write(string path, Action<Stream> write)
+    {
+        ArgumentNullException.ThrowIfNull(write);
+        var tempPath = CreateTemporary(path, out var stream);
+        try
+        {
+            using (stream)
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+            Replace(tempPath, path);
+        }
+        catch
+        {
+            TryDelete(tempPath);
+            throw;
+        }
+    }
+
+    private static string CreateTemporary(string path, out FileStream stream)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        Directory.CreateDirectory(folder);
+        // A unique name, so two writers of the same file never share a temporary file.
+        var tempPath = Path.Combine(folder, "." + Path.GetFileName(fullPath) + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
+        stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        return tempPath;
+    }
+
+    private static void Replace(string tempPath, string path)
+    {
+        BeforeReplace?.Invoke(tempPath);
+        File.Move(tempPath, path, overwrite: true);
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine.IO;
+using Engine.Logging;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// A key-value store of ints, floats and texts kept in one JSON file. Changes stay in memory until
+/// <see cref="Save"/>, which rewrites the file atomically. A file that cannot be read is renamed
+/// aside (never deleted), the store starts empty and a warning is logged. Thread-safe.
+/// </summary>
+public sealed class PreferenceStore
+{
+    private const int FormatVersion = 1;
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private bool _dirty;
+
+    private PreferenceStore(string path) => FilePath = path;
+
+    public string FilePath { get; }
+
+    /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            lock (_gate)
+                return _dirty;
+        }
+    }
+
+    /// <summary>Opens the store kept in <paramref name="path"/>; a missing file gives an empty store.</summary>
+    public static PreferenceStore Open(string path)
+    {
+        var store = new PreferenceStore(Path.GetFullPath(path));
+        store.Load();
+        return store;
+    }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate)
+            return _values.ContainsKey(key);
+    }
+
+    /// <summary>The int under <paramref name="key"/>; the default when absent or of another type.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_gate)
+            return _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Int ? value.Int : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_gate)
+            return _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.Float ? value.Float : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_gate)
+            return _values.TryGetValue(key, out var value) && value.Kind == PreferenceKind.String ? value.String! : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            if (_values.Remove(key))
+                _dirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count == 0)
+                return;
+            _values.Clear();
+            _dirty = true;
+        }
+    }
+
+    /// <summary>Writes the entries to the file when anything changed since the last write.</summary>
+    public void Save()
+    {
+        lock (_gate)
+        {
+            if (!_dirty)
+                return;
+            AtomicFile.Write(FilePath, WriteTo);
+            _dirty = false;
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var old) && old.Equals(value))
+                return;
+            _values[key] = value;
+            _dirty = true;
+        }
+    }
+
+    private void WriteTo(Stream stream)
+    {
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        json.WriteStartObject();
+        json.WriteNumber("version", FormatVersion);
+        json.WriteStartObject("entries");
+        foreach (var (key, value) in _values)
+        {
+            json.WriteStartObject(key);
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    json.WriteNumber("int", value.Int);
+                    break;
+                case PreferenceKind.Float:
+                    // Text keeps NaN and the infinities, which JSON numbers cannot hold.
+                    if (float.IsFinite(value.Float))
+                        json.WriteNumber("float", value.Float);
+                    else
+                        json.WriteString("float", value.Float.ToString("R", CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    json.WriteString("string", value.String);
+                    break;
+            }
+            json.WriteEndObject();
+        }
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(FilePath))
+            return;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            foreach (var entry in document.RootElement.GetProperty("entries").EnumerateObject())
+                _values[entry.Name] = ReadValue(entry.Value);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            SetAside(e);
+        }
+    }
+
+    private static PreferenceValue ReadValue(JsonElement element)
+    {
+        if (element.TryGetProperty("int", out var i))
+            return PreferenceValue.Of(i.GetInt32());
+        if (element.TryGetProperty("float", out var f))
+            return PreferenceValue.Of(f.ValueKind == JsonValueKind.String
+                ? float.Parse(f.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+                : f.GetSingle());
+        if (element.TryGetProperty("string", out var s))
+            return PreferenceValue.Of(s.GetString() ?? throw new FormatException("null preference text"));
+        throw new FormatException("preference entry without a value");
+    }
+
+    private void SetAside(Exception reason)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = FilePath + ".corrupt-" + stamp;
+        for (var n = 1; File.Exists(aside); n++)
+            aside = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(FilePath, aside);
+            EngineLog.Warning("stored preferences could not be read (" + reason.Message + "); the file was moved to " + aside + " and the preferences start empty");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning("stored preferences could not be read (" + reason.Message + ") nor moved aside (" + e.Message + "); the preferences start empty");
+        }
+    }
+}

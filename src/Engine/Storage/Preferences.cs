@@ -1,0 +1,71 @@
+using Engine.IO;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The game's stored preferences: one <see cref="PreferenceStore"/> in the data folder, opened on
+/// first use. Setters change memory only; <see cref="Save"/> writes the file, and the host saves
+/// at pause and at quit. Moving <see cref="AppPaths.DataFolder"/> saves the open store and opens
+/// the one of the new folder on the next call.
+/// </summary>
+public static class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    private static readonly object Gate = new();
+    private static PreferenceStore? _store;
+    private static int _openedForFolderVersion;
+
+    public static PreferenceStore Store
+    {
+        get
+        {
+            lock (Gate)
+            {
+                var version = AppPaths.DataFolderVersion;
+                if (_store is null || version != _openedForFolderVersion)
+                {
+                    _store?.Save();
+                    _store = PreferenceStore.Open(AppPaths.InData(FileName));
+                    _openedForFolderVersion = version;
+                }
+                return _store;
+            }
+        }
+    }
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Writes the preferences to disk when anything changed.</summary>
+    public static void Save() => Store.Save();
+
+    /// <summary>What the host calls at pause and quit: writes pending changes of an open store, opens none.</summary>
+    public static void Flush()
+    {
+        lock (Gate)
+            _store?.Save();
+    }
+
+    /// <summary>Forgets the open store without saving it (tests that start from the file on disk).</summary>
+    internal static void Forget()
+    {
+        lock (Gate)
+            _store = null;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Globalization;
+using Engine.IO;
+using Engine.Logging;
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public class PreferenceStoreTests
+{
+    [Fact]
+    public void Values_survive_a_save_and_reopen_whatever_the_culture()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
+        try
+        {
+            var store = PreferenceStore.Open(path);
+            store.SetInt("LevelID", 51);
+            store.SetFloat("volume", 0.25f);
+            store.SetFloat("odd", float.NaN);
+            store.SetString("save_lan", "Tiếng Việt \"quoted\"");
+            store.SetString("gone", "x");
+            store.DeleteKey("gone");
+            store.Save();
+            Assert.False(store.HasUnsavedChanges);
+
+            var reopened = PreferenceStore.Open(path);
+            Assert.Equal(51, reopened.GetInt("LevelID"));
+            Assert.Equal(0.25f, reopened.GetFloat("volume"));
+            Assert.True(float.IsNaN(reopened.GetFloat("odd")));
+            Assert.Equal("Tiếng Việt \"quoted\"", reopened.GetString("save_lan"));
+            Assert.False(reopened.HasKey("gone"));
+            // A key read as another type than it holds gives the default.
+            Assert.Equal(7, reopened.GetInt("save_lan", 7));
+            Assert.Equal("d", reopened.GetString("LevelID", "d"));
+
+            reopened.DeleteAll();
+            reopened.Save();
+            Assert.False(PreferenceStore.Open(path).HasKey("LevelID"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void A_crash_between_the_temporary_write_and_the_rename_keeps_the_old_file()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var store = PreferenceStore.Open(path);
+        store.SetInt("Gold", 100);
+        store.Save();
+
+        store.SetInt("Gold", 200);
+        AtomicFile.BeforeReplace = _ => throw new IOException("simulated crash");
+        try
+        {
+            Assert.Throws<IOException>(store.Save);
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
+
+        Assert.Equal(100, PreferenceStore.Open(path).GetInt("Gold"));
+        Assert.True(store.HasUnsavedChanges);
+        store.Save();
+        Assert.Equal(200, PreferenceStore.Open(path).GetInt("Gold"));
+        Assert.Single(Directory.GetFiles(folder.Path));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"int\":1}")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"int\":\"not a number\"}}}")]
+    [InlineData("{\"version\":1,\"entries\":{\"a\":{}}}")]
+    public void A_corrupt_file_is_set_aside_and_the_store_starts_empty(string content)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, content);
+        using var log = new LogCapture();
+
+        var store = PreferenceStore.Open(path);
+
+        Assert.False(store.HasKey("a"));
+        Assert.False(File.Exists(path));
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(log.Of(LogKind.Warning), w => w.Contains(aside, StringComparison.Ordinal));
+
+        store.SetInt("a", 2);
+        store.Save();
+        Assert.Equal(2, PreferenceStore.Open(path).GetInt("a"));
+    }
+
+    [Fact]
+    public void The_facade_follows_the_data_folder()
+    {
+        using var first = new TempFolder();
+        using var second = new TempFolder();
+        AppPaths.DataFolder = first.Path;
+        Preferences.SetString("k", "first");
+        AppPaths.DataFolder = second.Path;
+        Assert.False(Preferences.HasKey("k"));
+        Preferences.SetString("k", "second");
+        Preferences.Flush();
+
+        Assert.Equal("first", PreferenceStore.Open(Path.Combine(first.Path, Preferences.FileName)).GetString("k"));
+        Assert.Equal("second", PreferenceStore.Open(Path.Combine(second.Path, Preferences.FileName)).GetString("k"));
+        Preferences.Forget();
+    }
+}
