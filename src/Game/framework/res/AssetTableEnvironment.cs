@@ -1,0 +1,24 @@
+namespace OrvanFramework;
+
+/// <summary>
+/// The files and folders the asset table reads through. The defaults are plain files and the
+/// program's own folder; the start-up points them at the file manager and the application's
+/// shipped data folder.
+/// </summary>
+public static class AssetTableEnvironment
+{
+    /// <summary>Opens a table file for reading; null when there is no such file.</summary>
+    public static Func<string, Stream?> OpenReadStream { get; set; } = OpenPlainFile;
+
+    /// <summary>The shipped read-only data folder, ending in "/".</summary>
+    public static Func<string> ShippedDataFolder { get; set; } = ProgramFolder;
+
+    private static Stream? OpenPlainFile(string path) =>
+        File.Exists(path) ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read) : null;
+
+    private static string ProgramFolder()
+    {
+        var folder = AppContext.BaseDirectory.Replace('\\', '/');
+        return folder.EndsWith('/') ? folder : folder + "/";
+    }
+}

@@ -1,0 +1,8 @@
+namespace OrvanFramework;
+
+/// <summary>Where the shipped asset bundles live.</summary>
+public static class ProjectPathConfig
+{
+    /// <summary>The shipped data folder followed by "export_bundles/".</summary>
+    public static string assetsBundleExportPath => AssetTableEnvironment.ShippedDataFolder() + "export_bundles/";
+}
