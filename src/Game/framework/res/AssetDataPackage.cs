@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.IO;
 using System.Text;
 
 namespace OrvanFramework;
@@ -161,11 +162,8 @@ public partial class AssetDataPackage
         var path = string.Format(CultureInfo.InvariantCulture, "{0}{1}/{2}", outFolder, m_Key, AssetTableFile.FileName);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var temporary = path + ".tmp";
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-                AssetTableFile.Write(file, GetSerializeData());
-            File.Move(temporary, path, overwrite: true);
+            var data = GetSerializeData();
+            AtomicFile.Write(path, file => AssetTableFile.Write(file, data));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

@@ -1,9 +1,10 @@
+using Engine.IO;
+
 namespace OrvanFramework;
 
 /// <summary>
 /// The files and folders the asset table reads through. The defaults are plain files and the
-/// program's own folder; the start-up points them at the file manager and the application's
-/// shipped data folder.
+/// engine's content folder; the resource manager's file manager and path helper take them over.
 /// </summary>
 public static class AssetTableEnvironment
 {
@@ -11,14 +12,14 @@ public static class AssetTableEnvironment
     public static Func<string, Stream?> OpenReadStream { get; set; } = OpenPlainFile;
 
     /// <summary>The shipped read-only data folder, ending in "/".</summary>
-    public static Func<string> ShippedDataFolder { get; set; } = ProgramFolder;
+    public static Func<string> ShippedDataFolder { get; set; } = ContentFolder;
 
     private static Stream? OpenPlainFile(string path) =>
         File.Exists(path) ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read) : null;
 
-    private static string ProgramFolder()
+    private static string ContentFolder()
     {
-        var folder = AppContext.BaseDirectory.Replace('\\', '/');
+        var folder = AppPaths.ContentFolder.Replace('\\', '/');
         return folder.EndsWith('/') ? folder : folder + "/";
     }
 }

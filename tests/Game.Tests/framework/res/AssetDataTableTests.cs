@@ -182,7 +182,7 @@ public class AssetDataTableTests
 
         Assert.False(package.AddAssetData(new AssetData(asset.ToUpperInvariant(), eResType.kABAsset, 0)));
 
-        var entry = Assert.Single(log.Entries);
+        var entry = Assert.Single(log.Lines);
         Assert.Equal(reportedAs, entry.Kind);
         Assert.StartsWith($"Already Add AssetData :{asset.ToUpperInvariant()} \n OldAB:{bundle}      NewAB:{bundle}", entry.Message);
     }
