@@ -1,0 +1,47 @@
+/// <summary>The outline number of a board shape and orientation, and the names of its art.</summary>
+public partial class LeveDataEvent
+{
+    /// <summary>Resource folder of the outline sprites.</summary>
+    public const string PuzzleSpriteFolder = "jigsaw";
+
+    public const string PuzzleSpritePrefix = "jigsaw_";
+
+    public const string PuzzleTexturePrefix = "jigsaw_shadow_";
+
+    /// <summary>Label of the one loader that loads the shadow textures.</summary>
+    public const string PuzzleTextureLoaderName = "jigsawshadow";
+
+    /// <summary>The outline number of shape <paramref name="index"/> (up or down); none for shapes without outline art.</summary>
+    public static string? GetResName(int index, bool _isup) => (PuzzldPermutation)index switch
+    {
+        PuzzldPermutation.Square => "1",
+        PuzzldPermutation.Rhombus => "10",
+        PuzzldPermutation.Triangle or PuzzldPermutation.HardTriangle => _isup ? "4" : "5",
+        PuzzldPermutation.Hexagon or PuzzldPermutation.HardHexagon => "8",
+        PuzzldPermutation.Trapezoid => _isup ? "2" : "3",
+        PuzzldPermutation.Circle => "9",
+        PuzzldPermutation.Jigsaw => _isup ? "6" : "7",
+        PuzzldPermutation.NewGrid => "16",
+        PuzzldPermutation.Parallelogram => _isup ? "14" : "15",
+        PuzzldPermutation.NewHexagon => _isup ? "23" : "24",
+        PuzzldPermutation.NewQuad => _isup ? "21" : "22",
+        PuzzldPermutation.Pillow => _isup ? "17" : "18",
+        PuzzldPermutation.HalfCylinder => _isup ? "25" : "26",
+        PuzzldPermutation.HardRhombus => "31",
+        _ => null,
+    };
+
+    /// <summary>Built-in resource path of the outline sprite, "jigsaw/jigsaw_" and the outline number.</summary>
+    public static string GetPuzzleSpritePath(int index, bool _isup) =>
+        PuzzleSpriteFolder + "/" + PuzzleSpritePrefix + GetResName(index, _isup);
+
+    /// <summary>Asset name of the shadow (border) texture, "jigsaw_shadow_" and the outline number.</summary>
+    public static string GetPuzzleTextureName(int index, bool _isup) => PuzzleTexturePrefix + GetResName(index, _isup);
+
+    // TODO(wire): once the engine's Sprite and Texture and the resource loader exist:
+    //   static readonly OutlineArtCache<Sprite> s_Sprites = new(path => Resources.Load<Sprite>(path));
+    //   static readonly OutlineArtCache<Texture> s_Textures = new(name => loader.LoadSync(name) as Texture),
+    //   with one loader ResLoader.Allocate(PuzzleTextureLoaderName) shared by every shadow load;
+    //   GetPuzzleSprite(index, _isup) => s_Sprites.Get(GetPuzzleSpritePath(index, _isup)) and
+    //   GetPuzzleTexture(index, _isup) => s_Textures.Get(GetPuzzleTextureName(index, _isup)).
+}
