@@ -1,0 +1,13 @@
+namespace Engine.Assets;
+
+public enum TextureFilter
+{
+    Point,
+    Bilinear,
+}
+
+public enum TextureWrap
+{
+    Clamp,
+    Repeat,
+}
