@@ -1,0 +1,30 @@
+namespace OrvanFramework;
+
+/// <summary>
+/// Where the framework core reads its built-in text assets (app configuration, language key files)
+/// by extension-less resource path. Null when the asset does not exist.
+/// </summary>
+internal static class BuiltInText
+{
+    private static Func<string, string?> s_Loader = LoadFromResourcesFolder;
+
+    public static Func<string, string?> Loader
+    {
+        get => s_Loader;
+        set => s_Loader = value ?? LoadFromResourcesFolder;
+    }
+
+    public static string? Load(string path) => s_Loader(path);
+
+    private static string? LoadFromResourcesFolder(string path)
+    {
+        var root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        foreach (var extension in new[] { ".json", ".txt", ".bytes" })
+        {
+            var file = Path.Combine(root, path + extension);
+            if (File.Exists(file))
+                return File.ReadAllText(file);
+        }
+        return null;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace OrvanFramework;
+
+/// <summary>Points on quadratic and cubic Bezier curves; the point lists leave out the start point.</summary>
+public static class BezierHelper
+{
+    public static Vector3 Calculate2OrderPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2)
+    {
+        var u = 1 - t;
+        return u * u * p0 + 2 * u * t * p1 + t * t * p2;
+    }
+
+    public static Vector3 Calculate3OrderPoint(float t, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3)
+    {
+        var u = 1 - t;
+        return u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3;
+    }
+
+    public static Vector3[] Get2OrderPoints(Vector3 p0, Vector3 p1, Vector3 p2, int segmentNum)
+    {
+        var points = new Vector3[Math.Max(segmentNum, 0)];
+        Get2OrderPoints(p0, p1, p2, points);
+        return points;
+    }
+
+    public static void Get2OrderPoints(Vector3 p0, Vector3 p1, Vector3 p2, Vector3[] outData)
+    {
+        for (var i = 0; i < outData.Length; i++)
+            outData[i] = Calculate2OrderPoint((i + 1) / (float)outData.Length, p0, p1, p2);
+    }
+
+    public static Vector3[] Get3OrderPoints(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, int segmentNum)
+    {
+        var points = new Vector3[Math.Max(segmentNum, 0)];
+        Get3OrderPoints(p0, p1, p2, p3, points);
+        return points;
+    }
+
+    public static void Get3OrderPoints(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3[] outData)
+    {
+        for (var i = 0; i < outData.Length; i++)
+            outData[i] = Calculate3OrderPoint((i + 1) / (float)outData.Length, p0, p1, p2, p3);
+    }
+}

@@ -1,0 +1,6 @@
+namespace OrvanFramework;
+
+public static class EngineDefine
+{
+    public const string BUZZ_STATE = "BuzzState";
+}
