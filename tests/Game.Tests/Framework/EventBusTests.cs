@@ -42,7 +42,7 @@ public class EventBusTests
         Assert.Equal(1, calls);
         Assert.Equal(
             new[] { "Already Register Same Event:1000001", "Already Register Same Event:BackKeyDown" },
-            log.Texts(LogKind.Warning));
+            log.Of(LogKind.Warning));
     }
 
     [Fact]

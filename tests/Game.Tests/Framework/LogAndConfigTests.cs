@@ -30,9 +30,9 @@ public class LogAndConfigTests : IDisposable
         Log.e("e");
         Log.w("w");
         Log.i("i");
-        Assert.Equal(error, log.Texts(LogKind.Error).Contains("e"));
-        Assert.Equal(warning, log.Texts(LogKind.Warning).Contains("w"));
-        Assert.Equal(info, log.Texts(LogKind.Info).Contains("i"));
+        Assert.Equal(error, log.Of(LogKind.Error).Contains("e"));
+        Assert.Equal(warning, log.Of(LogKind.Warning).Contains("w"));
+        Assert.Equal(info, log.Of(LogKind.Info).Contains("i"));
     }
 
     [Fact]
@@ -46,8 +46,8 @@ public class LogAndConfigTests : IDisposable
         Log.i("hidden");
 
         Assert.Equal(Log.LogLevel.Warning, Log.Level);
-        Assert.Contains("[AppConfig] init", log.Texts(LogKind.Info));
-        Assert.DoesNotContain("hidden", log.Texts(LogKind.Info));
+        Assert.Contains("[AppConfig] init", log.Of(LogKind.Info));
+        Assert.DoesNotContain("hidden", log.Of(LogKind.Info));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class LogAndConfigTests : IDisposable
         Assert.Null(AppConfig.S);
 
         Assert.Equal(2, asked);
-        Assert.Contains("Not Find App Config:Config/AppConfig, Please Create First", log.Texts(LogKind.Error));
+        Assert.Contains("Not Find App Config:Config/AppConfig, Please Create First", log.Of(LogKind.Error));
     }
 
     [Fact]

@@ -104,7 +104,7 @@ public class MessageBusTests : IDisposable
         Assert.Empty(_calls);
         Assert.Equal(
             new[] { "error msg type is NULL", "none call back!!", "error msg type is NULL" },
-            log.Texts(LogKind.Error));
+            log.Of(LogKind.Error));
     }
 
     [Fact]

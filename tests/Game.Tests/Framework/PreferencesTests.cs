@@ -86,9 +86,9 @@ public class PreferencesTests : IDisposable
         var value = read();
 
         Assert.Equal(value is bool ? true : Convert.ChangeType(7, value.GetType(), System.Globalization.CultureInfo.InvariantCulture), value);
-        var warning = Assert.Single(log.Texts(LogKind.Warning));
+        var warning = Assert.Single(log.Of(LogKind.Warning));
         Assert.Contains("k", warning);
-        Assert.DoesNotContain(Constants.CryptoKey, string.Concat(log.Lines.Select(l => l.Text)));
+        Assert.DoesNotContain(Constants.CryptoKey, string.Concat(log.Lines.Select(l => l.Message)));
     }
 
     [Fact]

@@ -30,7 +30,7 @@ public class SerializationTests : IDisposable
     {
         using var log = new LogCapture();
         Assert.Null(JsonHelper.ToObject<Record>("{\"name\":"));
-        var line = Assert.Single(log.Texts(LogKind.Error));
+        var line = Assert.Single(log.Of(LogKind.Error));
         Assert.StartsWith("json to obj error :", line);
     }
 
@@ -58,7 +58,7 @@ public class SerializationTests : IDisposable
         Assert.Null(SerializeHelper.DeserializeBinary((Stream?)null));
         Assert.Equal(
             new[] { "SerializeJson Without Valid Path.", "SerializeJson obj is Null.", "DeserializeBinary Failed!" },
-            log.Texts(LogKind.Warning));
+            log.Of(LogKind.Warning));
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class SerializationTests : IDisposable
     {
         using var log = new LogCapture();
         Assert.Null(SerializeHelper.DeserializeBinary(new MemoryStream(new byte[] { 1, 2, 3 })));
-        Assert.Contains("DeserializeBinary Failed!", log.Texts(LogKind.Warning));
+        Assert.Contains("DeserializeBinary Failed!", log.Of(LogKind.Warning));
     }
 
     [Fact]

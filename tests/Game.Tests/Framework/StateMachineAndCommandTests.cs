@@ -51,8 +51,8 @@ public class StateMachineAndCommandTests
         machine.SetCurrentStateByID(3, false);
 
         Assert.Equal(new[] { "A enter" }, _calls);
-        Assert.True(log.Any("Change To SameState!"));
-        Assert.Contains("Not Find State By ID:3", log.Texts(LogKind.Warning));
+        Assert.Contains("Change To SameState!", log.Of(LogKind.Info));
+        Assert.Contains("Not Find State By ID:3", log.Of(LogKind.Warning));
     }
 
     [Fact]
