@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Engine.Logging;
+using Engine.Storage;
 using Game.Scripts;
 using Game.Scripts.Utilities;
 using Game.Tests.Support;
@@ -9,9 +10,9 @@ namespace Game.Tests.Framework;
 
 public class PreferencesTests : IDisposable
 {
-    private readonly PrefsScope _prefs = new();
+    private readonly DataFolderScope _data = new();
 
-    public void Dispose() => _prefs.Dispose();
+    public void Dispose() => _data.Dispose();
 
     [Theory]
     [InlineData("42", "rMO9EdvXEdOlVFS/JDxKrg==")]
@@ -36,7 +37,7 @@ public class PreferencesTests : IDisposable
         Assert.Equal(16, Encoding.UTF8.GetByteCount(Constants.CryptoKey));
         CPlayerPrefs.SetInt("n", 42, crypto: true);
 
-        var stored = _prefs.Store.GetString("n", "");
+        var stored = Preferences.GetString("n", "");
         using var aes = Aes.Create();
         aes.Key = Encoding.UTF8.GetBytes(Constants.CryptoKey);
         Assert.Equal("42", Encoding.UTF8.GetString(aes.DecryptEcb(Convert.FromBase64String(stored), PaddingMode.PKCS7)));
@@ -48,7 +49,7 @@ public class PreferencesTests : IDisposable
     {
         CPlayerPrefs.SetString("s", "", crypto: true);
         Assert.True(CPlayerPrefs.HasKey("s"));
-        Assert.Equal("", _prefs.Store.GetString("s", "x"));
+        Assert.Equal("", Preferences.GetString("s", "x"));
         Assert.Equal("fallback", CPlayerPrefs.GetString("s", "fallback", crypto: true));
     }
 
@@ -60,7 +61,7 @@ public class PreferencesTests : IDisposable
     public void Booleans_are_true_only_for_the_entry_1(string? entry, bool defaultValue, bool expected)
     {
         if (entry != null)
-            _prefs.Store.SetString("b", entry);
+            Preferences.SetString("b", entry);
         Assert.Equal(expected, CPlayerPrefs.GetBool("b", defaultValue, crypto: false));
     }
 
@@ -80,7 +81,7 @@ public class PreferencesTests : IDisposable
     public void A_corrupt_entry_reads_as_the_default_and_is_reported(string entry, Func<object> read)
     {
         var stored = entry == "other key" ? CryptoUtility.EncryptString("42", "another16charkey")! : entry;
-        _prefs.Store.SetString("k", stored);
+        Preferences.SetString("k", stored);
         using var log = new LogCapture();
 
         var value = read();
@@ -94,7 +95,7 @@ public class PreferencesTests : IDisposable
     [Fact]
     public void An_encrypted_text_that_does_not_decrypt_reads_as_none()
     {
-        _prefs.Store.SetString("t", "plain");
+        Preferences.SetString("t", "plain");
         Assert.Null(CPlayerPrefs.GetString("t", "default", crypto: true));
         Assert.Equal("plain", CPlayerPrefs.GetString("t", "default", crypto: false));
     }
@@ -106,7 +107,7 @@ public class PreferencesTests : IDisposable
         {
             CPlayerPrefs.SetFloat("f", 1.5f, crypto: false);
             CPlayerPrefs.SetDouble("d", 0.1 + 0.2, crypto: true);
-            Assert.Equal("1.5", _prefs.Store.GetString("f", ""));
+            Assert.Equal("1.5", Preferences.GetString("f", ""));
         }
         using (new CultureScope("fr-FR"))
         {
@@ -122,8 +123,8 @@ public class PreferencesTests : IDisposable
     public void Save_asks_the_store_and_setters_do_not()
     {
         CPlayerPrefs.SetInt("a", 1, crypto: false);
-        Assert.Equal(0, _prefs.Store.SaveCount);
+        Assert.True(Preferences.Store.HasUnsavedChanges);
         CPlayerPrefs.Save();
-        Assert.Equal(1, _prefs.Store.SaveCount);
+        Assert.False(Preferences.Store.HasUnsavedChanges);
     }
 }

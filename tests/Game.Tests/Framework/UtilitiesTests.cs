@@ -66,29 +66,21 @@ public class UtilitiesTests
     [Fact]
     public void Folders_are_real_sub_folders_and_downloads_win_over_shipped_copies()
     {
-        var root = Directory.CreateTempSubdirectory("paths").FullName;
-        try
-        {
-            PathHelper.SetRoots(() => Path.Combine(root, "data"), () => Path.Combine(root, "shipped"));
-            Assert.EndsWith("/Photos/", PathHelper.persistentDataPath4Photo);
-            Assert.True(Directory.Exists(Path.Combine(root, "data", "Photos")));
-            Assert.True(Directory.Exists(PathHelper.persistentDownloadCachePath));
+        using var data = new DataFolderScope();
+        var root = data.Root;
+        Assert.EndsWith("/Photos/", PathHelper.persistentDataPath4Photo);
+        Assert.True(Directory.Exists(Path.Combine(root, "data", "Photos")));
+        Assert.True(Directory.Exists(PathHelper.persistentDownloadCachePath));
 
-            Assert.Equal(PathHelper.streamingAssetsPath + "export_bundles/ui", PathHelper.AssetsBundleName2Path("ui"));
-            Directory.CreateDirectory(PathHelper.persistentDataPath4Res + "export_bundles");
-            File.WriteAllText(PathHelper.AssetBundleName2PersistPath("ui"), "x");
-            Assert.Equal(PathHelper.AssetBundleName2PersistPath("ui"), PathHelper.AssetsBundleName2Path("ui"));
-            Assert.Equal("ui", PathHelper.AssetsBundlePath2Name(PathHelper.streamingAssetsPath + "export_bundles/ui"));
+        Assert.Equal(PathHelper.streamingAssetsPath + "export_bundles/ui", PathHelper.AssetsBundleName2Path("ui"));
+        Directory.CreateDirectory(PathHelper.persistentDataPath4Res + "export_bundles");
+        File.WriteAllText(PathHelper.AssetBundleName2PersistPath("ui"), "x");
+        Assert.Equal(PathHelper.AssetBundleName2PersistPath("ui"), PathHelper.AssetsBundleName2Path("ui"));
+        Assert.Equal("ui", PathHelper.AssetsBundlePath2Name(PathHelper.streamingAssetsPath + "export_bundles/ui"));
 
-            var found = new List<string>();
-            PathHelper.GetFileInFolder(root, "ui", found);
-            Assert.Single(found);
-        }
-        finally
-        {
-            PathHelper.SetRoots(() => Path.Combine(Path.GetTempPath(), "puzzle-tests"), () => Path.GetTempPath());
-            Directory.Delete(root, recursive: true);
-        }
+        var found = new List<string>();
+        PathHelper.GetFileInFolder(root, "ui", found);
+        Assert.Single(found);
     }
 
     [Fact]

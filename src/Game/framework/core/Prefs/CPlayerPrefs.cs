@@ -1,22 +1,20 @@
 using System.Globalization;
 using Engine.Logging;
-using OrvanFramework;
+using Engine.Storage;
 
 namespace Game.Scripts.Utilities;
 
 /// <summary>
-/// Typed stored preferences. Every value is stored as text (numbers in the invariant culture, booleans
+/// Typed stored preferences over the engine's store. Every value is stored as text (numbers in the invariant culture, booleans
 /// "1"/"0"); with <c>crypto</c> the text is encrypted with <see cref="Constants.CryptoKey"/>. An entry
 /// that does not decrypt or parse is reported and read as the default: one bad entry never throws.
 /// </summary>
 public static class CPlayerPrefs
 {
-    private static IPreferenceStore Store => PreferenceStore.Current;
-
     /// <summary>With <c>crypto</c>, an entry that does not decrypt yields null (not the default).</summary>
     public static string? GetString(string key, string? defaultValue, bool crypto)
     {
-        var text = Store.GetString(key, string.Empty);
+        var text = Preferences.GetString(key, string.Empty);
         if (string.IsNullOrEmpty(text))
             return defaultValue;
         if (!crypto)
@@ -31,7 +29,7 @@ public static class CPlayerPrefs
     {
         if (crypto && !string.IsNullOrEmpty(value))
             value = CryptoUtility.EncryptString(value, Constants.CryptoKey);
-        Store.SetString(key, value ?? string.Empty);
+        Preferences.SetString(key, value ?? string.Empty);
     }
 
     public static int GetInt(string key, int defaultValue, bool crypto) =>
@@ -59,13 +57,13 @@ public static class CPlayerPrefs
 
     /// <summary>True exactly when the entry reads as the integer 1.</summary>
     public static bool GetBool(string key, bool defaultValue, bool crypto) =>
-        Store.HasKey(key) ? GetInt(key, defaultValue ? 1 : 0, crypto) == 1 : defaultValue;
+        Preferences.HasKey(key) ? GetInt(key, defaultValue ? 1 : 0, crypto) == 1 : defaultValue;
 
     public static void SetBool(string key, bool value, bool crypto) => SetString(key, value ? "1" : "0", crypto);
 
-    public static bool HasKey(string key) => Store.HasKey(key);
+    public static bool HasKey(string key) => Preferences.HasKey(key);
 
-    public static void Save() => Store.Save();
+    public static void Save() => Preferences.Save();
 
     private static string DoubleToString(double value) => value.ToString("R", CultureInfo.InvariantCulture);
 
@@ -78,7 +76,7 @@ public static class CPlayerPrefs
 
     private static T GetNumber<T>(string key, T defaultValue, bool crypto, Func<string, T?> parse) where T : struct
     {
-        if (!Store.HasKey(key))
+        if (!Preferences.HasKey(key))
             return defaultValue;
         var text = GetString(key, null, crypto);
         if (text == null)

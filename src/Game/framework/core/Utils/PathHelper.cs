@@ -1,35 +1,31 @@
+using Engine.IO;
 using Engine.Logging;
 
 namespace OrvanFramework;
 
 /// <summary>
-/// The application's folders, each ending in "/". The writable data folder and the shipped read-only
-/// folder come from the host (see <see cref="SetRoots"/>); downloaded copies win over shipped ones.
+/// The application's folders, each ending in "/": the engine's writable data folder and its shipped
+/// read-only content folder. Downloaded copies win over shipped ones. The cached paths are worked
+/// out again when the data folder moves (--data-dir, tests).
 /// </summary>
 public static class PathHelper
 {
     private static string m_PersistentDataPath = string.Empty;
-    private static string m_StreamingAssetsPath = string.Empty;
     private static string m_PersistentDataPath4Res = string.Empty;
     private static string m_PersistentDataPath4Photo = string.Empty;
     private static string m_PersistentDownloadCachePath = string.Empty;
-    private static Func<string> s_PersistentRoot = DefaultPersistentRoot;
-    private static Func<string> s_StreamingRoot = () => Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+    private static int s_DataFolderVersion = -1;
 
-    /// <summary>Points the folders at new roots and forgets every cached path (host start-up, tests).</summary>
-    public static void SetRoots(Func<string> persistentRoot, Func<string> streamingRoot)
+    public static string persistentDataPath
     {
-        s_PersistentRoot = persistentRoot;
-        s_StreamingRoot = streamingRoot;
-        m_PersistentDataPath = m_StreamingAssetsPath = m_PersistentDataPath4Res = string.Empty;
-        m_PersistentDataPath4Photo = m_PersistentDownloadCachePath = string.Empty;
+        get
+        {
+            ForgetWhenMoved();
+            return m_PersistentDataPath.Length > 0 ? m_PersistentDataPath : m_PersistentDataPath = WithSlash(AppPaths.DataFolder);
+        }
     }
 
-    public static string persistentDataPath =>
-        m_PersistentDataPath.Length > 0 ? m_PersistentDataPath : m_PersistentDataPath = WithSlash(s_PersistentRoot());
-
-    public static string streamingAssetsPath =>
-        m_StreamingAssetsPath.Length > 0 ? m_StreamingAssetsPath : m_StreamingAssetsPath = WithSlash(s_StreamingRoot());
+    public static string streamingAssetsPath => WithSlash(AppPaths.ContentFolder);
 
     public static string persistentDownloadCachePath =>
         m_PersistentDownloadCachePath.Length > 0
@@ -149,8 +145,15 @@ public static class PathHelper
         }
     }
 
-    private static string DefaultPersistentRoot() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "PuzzleGame");
+    private static void ForgetWhenMoved()
+    {
+        var version = AppPaths.DataFolderVersion;
+        if (version == s_DataFolderVersion)
+            return;
+        s_DataFolderVersion = version;
+        m_PersistentDataPath = m_PersistentDataPath4Res = string.Empty;
+        m_PersistentDataPath4Photo = m_PersistentDownloadCachePath = string.Empty;
+    }
 
     private static string WithSlash(string path)
     {
