@@ -1,1 +1,1 @@
-return 0;
+return SoundGen.CommandLine.Run(args, Console.Out, Console.Error);
