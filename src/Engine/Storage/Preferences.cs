@@ -1,11 +1,12 @@
+using Engine.Hosting;
 using Engine.IO;
 
 namespace Engine.Storage;
 
 /// <summary>
 /// The game's stored preferences: one <see cref="PreferenceStore"/> in the data folder, opened on
-/// first use. Setters change memory only; <see cref="Save"/> writes the file, and the host saves
-/// at pause and at quit. Moving <see cref="AppPaths.DataFolder"/> saves the open store and opens
+/// first use. Setters change memory only; <see cref="Save"/> writes the file, and pending changes are
+/// also written when the host pauses and when it quits. Moving <see cref="AppPaths.DataFolder"/> saves the open store and opens
 /// the one of the new folder on the next call.
 /// </summary>
 public static class Preferences
@@ -15,6 +16,18 @@ public static class Preferences
     private static readonly object Gate = new();
     private static PreferenceStore? _store;
     private static int _openedForFolderVersion;
+
+    static Preferences()
+    {
+        // Pending changes reach the disk when the game goes to the background (it may be killed
+        // there) and when it quits.
+        GameHost.Quitting += _ => Flush();
+        GameHost.PauseChanged += (_, paused) =>
+        {
+            if (paused)
+                Flush();
+        };
+    }
 
     public static PreferenceStore Store
     {
@@ -55,7 +68,7 @@ public static class Preferences
     /// <summary>Writes the preferences to disk when anything changed.</summary>
     public static void Save() => Store.Save();
 
-    /// <summary>What the host calls at pause and quit: writes pending changes of an open store, opens none.</summary>
+    /// <summary>Writes pending changes of an open store (run at pause and quit); opens none.</summary>
     public static void Flush()
     {
         lock (Gate)

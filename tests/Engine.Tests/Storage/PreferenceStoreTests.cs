@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Hosting;
 using Engine.IO;
 using Engine.Logging;
 using Engine.Storage;
@@ -113,6 +114,23 @@ public class PreferenceStoreTests
 
         Assert.Equal("first", PreferenceStore.Open(Path.Combine(first.Path, Preferences.FileName)).GetString("k"));
         Assert.Equal("second", PreferenceStore.Open(Path.Combine(second.Path, Preferences.FileName)).GetString("k"));
+        Preferences.Forget();
+    }
+
+    [Fact]
+    public void Pending_changes_reach_the_disk_when_the_host_pauses_and_quits()
+    {
+        using var folder = new TempFolder();
+        AppPaths.DataFolder = folder.Path;
+        var path = Path.Combine(folder.Path, Preferences.FileName);
+        using var host = new HeadlessHost();
+        Preferences.SetInt("Gold", 5);
+        host.SetPaused(true);
+        Assert.Equal(5, PreferenceStore.Open(path).GetInt("Gold"));
+
+        Preferences.SetInt("Gold", 6);
+        host.Quit();
+        Assert.Equal(6, PreferenceStore.Open(path).GetInt("Gold"));
         Preferences.Forget();
     }
 }
