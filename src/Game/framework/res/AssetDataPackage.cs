@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.IO;
 using System.Text;
+using Engine.Logging;
 
 namespace OrvanFramework;
 
@@ -65,7 +66,7 @@ public partial class AssetDataPackage
         m_AssetDataMap ??= new OrderedDictionary<string, AssetData>();
         var key = ToKey(data.m_AssetName);
         if (key.EndsWith(' '))
-            AssetTableLog.Error("Asset Name Is InValid:" + key);
+            EngineLog.Error("Asset Name Is InValid:" + key);
         if (m_AssetDataMap.TryGetValue(key, out var present))
         {
             var presentBundle = BundleNameAt(present.m_AbIndex);
@@ -77,9 +78,9 @@ public partial class AssetDataPackage
                 BundleNameAt(data.m_AbIndex));
             if (key.EndsWith("spritesdata", StringComparison.Ordinal)
                 || (presentBundle?.Contains("anim", StringComparison.Ordinal) ?? false))
-                AssetTableLog.Warning(message);
+                Log.w(message);
             else
-                AssetTableLog.Error(message);
+                EngineLog.Error(message);
             return false;
         }
 
@@ -138,7 +139,7 @@ public partial class AssetDataPackage
     {
         var index = m_ABUnitArray.FindIndex(unit => unit.abName == name);
         if (index < 0)
-            AssetTableLog.Warning("Failed Find AssetBundleIndex By Name:" + name);
+            Log.w("Failed Find AssetBundleIndex By Name:" + name);
         return index;
     }
 
@@ -167,11 +168,11 @@ public partial class AssetDataPackage
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            AssetTableLog.Error("Failed Save AssetDataTable:" + path + " " + e.Message);
+            EngineLog.Error("Failed Save AssetDataTable:" + path + " " + e.Message);
             return false;
         }
 
-        AssetTableLog.Info("Success Save AssetDataTable:" + path);
+        Log.i("Success Save AssetDataTable:" + path);
         return true;
     }
 
@@ -202,7 +203,7 @@ public partial class AssetDataPackage
         }
 
         text.Append("#DUMP AssetDataGroup END");
-        AssetTableLog.Info(text.ToString());
+        Log.i(text.ToString());
     }
 
     /// <summary>The map key of an asset name: lower-cased in the invariant culture.</summary>

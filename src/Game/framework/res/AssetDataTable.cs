@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Logging;
 
 namespace OrvanFramework;
 
@@ -6,28 +7,16 @@ namespace OrvanFramework;
 /// The asset table: every loaded package, and the active ones that lookups see (all packages but the
 /// language packages of other languages). Lookups of asset names ignore letter case.
 /// </summary>
-public class AssetDataTable
+public class AssetDataTable : TSingleton<AssetDataTable>
 {
     private const string LanguageFolder = "i18res";
     private const string SubResourceFolder = "subres";
-
-    private static readonly object s_Lock = new();
-    private static AssetDataTable? s_Instance;
 
     /// <summary>The packages that lookups see, in reverse load order.</summary>
     public List<AssetDataPackage> m_ActiveAssetDataPackages = new();
 
     /// <summary>Every loaded package, in load order.</summary>
     public List<AssetDataPackage> m_AllAssetDataPackages = new();
-
-    public static AssetDataTable S
-    {
-        get
-        {
-            lock (s_Lock)
-                return s_Instance ??= new AssetDataTable();
-        }
-    }
 
     public List<AssetDataPackage> allAssetDataPackages => m_AllAssetDataPackages;
 
@@ -78,7 +67,7 @@ public class AssetDataTable
                 m_ActiveAssetDataPackages.Add(package);
         }
 
-        AssetTableLog.Info("change i18n res:" + key);
+        Log.i("change i18n res:" + key);
     }
 
     public AssetData? GetAssetData(string assetName)
@@ -101,14 +90,14 @@ public class AssetDataTable
                 return name;
         }
 
-        AssetTableLog.Warning(string.Format(CultureInfo.InvariantCulture, "Failed GetAssetBundleName : {0} - Index:{1}", assetName, index));
+        Log.w(string.Format(CultureInfo.InvariantCulture, "Failed GetAssetBundleName : {0} - Index:{1}", assetName, index));
         return null;
     }
 
     /// <summary>The dependencies of the bundle at <paramref name="url"/> (a shipped bundle path or a bundle name).</summary>
     public string[]? GetAllDependenciesByUrl(string url)
     {
-        var abName = url.Replace(ProjectPathConfig.assetsBundleExportPath, string.Empty, StringComparison.Ordinal);
+        var abName = PathHelper.AssetsBundlePath2Name(url);
         for (var i = m_ActiveAssetDataPackages.Count - 1; i >= 0; i--)
         {
             if (m_ActiveAssetDataPackages[i].GetAssetBundleDepends(abName, out var depends))
@@ -126,7 +115,7 @@ public class AssetDataTable
                 return path;
         }
 
-        AssetTableLog.Warning("Failed GetAssetBundlePath : " + assetName);
+        Log.w("Failed GetAssetBundlePath : " + assetName);
         return null;
     }
 
@@ -184,7 +173,7 @@ public class AssetDataTable
         if (package is null)
         {
             package = new AssetDataPackage(key, path, DateTime.Now.Ticks);
-            AssetTableLog.Info("#Create Res Group:" + key);
+            Log.i("#Create Res Group:" + key);
             m_AllAssetDataPackages.Add(package);
         }
 
@@ -196,7 +185,7 @@ public class AssetDataTable
         var package = GetAssetDataPackage(key);
         if (package is null)
         {
-            AssetTableLog.Error("Not Find Group:" + key);
+            EngineLog.Error("Not Find Group:" + key);
             return false;
         }
 
@@ -214,10 +203,10 @@ public class AssetDataTable
 
     public void Dump()
     {
-        AssetTableLog.Info("#DUMP AssetDataTable BEGIN");
+        Log.i("#DUMP AssetDataTable BEGIN");
         foreach (var package in m_AllAssetDataPackages)
             package.Dump();
-        AssetTableLog.Info("#DUMP AssetDataTable END");
+        Log.i("#DUMP AssetDataTable END");
     }
 
     /// <summary>
@@ -251,10 +240,10 @@ public class AssetDataTable
     {
         try
         {
-            using var stream = AssetTableEnvironment.OpenReadStream(path);
+            using var stream = AssetTableFiles.OpenReadStream(path);
             if (stream is null)
             {
-                AssetTableLog.Error("Failed Deserialize AssetDataTable:" + path);
+                EngineLog.Error("Failed Deserialize AssetDataTable:" + path);
                 return null;
             }
 
@@ -262,14 +251,14 @@ public class AssetDataTable
         }
         catch (AssetTableFormatException e)
         {
-            AssetTableLog.Error(e.Message);
-            AssetTableLog.Error((e.RootIsForeign ? "Failed Load AssetDataTable:" : "Failed Deserialize AssetDataTable:") + path);
+            EngineLog.Error(e.Message);
+            EngineLog.Error((e.RootIsForeign ? "Failed Load AssetDataTable:" : "Failed Deserialize AssetDataTable:") + path);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            AssetTableLog.Error(e.Message);
-            AssetTableLog.Error("Failed Deserialize AssetDataTable:" + path);
+            EngineLog.Error(e.Message);
+            EngineLog.Error("Failed Deserialize AssetDataTable:" + path);
             return null;
         }
     }

@@ -4,5 +4,5 @@ namespace OrvanFramework;
 public static class ProjectPathConfig
 {
     /// <summary>The shipped data folder followed by "export_bundles/".</summary>
-    public static string assetsBundleExportPath => AssetTableEnvironment.ShippedDataFolder() + "export_bundles/";
+    public static string assetsBundleExportPath => PathHelper.streamingAssetsPath + "export_bundles/";
 }

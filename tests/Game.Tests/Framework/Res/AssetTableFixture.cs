@@ -1,6 +1,6 @@
 using OrvanFramework;
 
-namespace Game.Tests.framework.res;
+namespace Game.Tests.Framework.Res;
 
 /// <summary>The reference table file and the values it was written from.</summary>
 internal static class AssetTableFixture

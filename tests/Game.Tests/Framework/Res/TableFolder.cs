@@ -1,6 +1,6 @@
 using OrvanFramework;
 
-namespace Game.Tests.framework.res;
+namespace Game.Tests.Framework.Res;
 
 /// <summary>A temporary folder of table files, deleted afterwards.</summary>
 internal sealed class TableFolder : IDisposable

@@ -1,6 +1,6 @@
 using OrvanFramework;
 
-namespace Game.Tests.framework.res;
+namespace Game.Tests.Framework.Res;
 
 public class AssetTableFileTests
 {

@@ -2,7 +2,7 @@ using Engine.Logging;
 using MainGame;
 using OrvanFramework;
 
-namespace Game.Tests.framework.res;
+namespace Game.Tests.Framework.Res;
 
 public class AssetDataTableTests
 {
