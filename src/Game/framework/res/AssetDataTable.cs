@@ -240,7 +240,7 @@ public class AssetDataTable : TSingleton<AssetDataTable>
     {
         try
         {
-            using var stream = AssetTableFiles.OpenReadStream(path);
+            using var stream = AssetTableFileSource.OpenReadStream(path);
             if (stream is null)
             {
                 EngineLog.Error("Failed Deserialize AssetDataTable:" + path);
