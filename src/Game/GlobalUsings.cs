@@ -2,3 +2,4 @@
 global using Game.Scripts;
 global using Game.Scripts.Utilities;
 global using OrvanFramework;
+global using Timer = OrvanFramework.Timer;

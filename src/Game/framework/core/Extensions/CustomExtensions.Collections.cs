@@ -123,6 +123,6 @@ public static partial class CustomExtensions
     private static void ShuffleCycle<T>(IList<T> list)
     {
         for (var i = list.Count - 1; i >= 1; i--)
-            list.Swap(i, Random.Shared.Next(0, i));
+            list.Swap(i, Engine.Timing.GameRandom.Range(0, i));
     }
 }

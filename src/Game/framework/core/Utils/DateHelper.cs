@@ -43,7 +43,7 @@ public static class DateHelper
 
     public static string GetMonthString(int month) => month is >= 1 and <= 12 ? MonthNames[month - 1] : "not a month";
 
-    public static long GetNowTimeStampMil() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    public static long GetNowTimeStampMil() => new DateTimeOffset(Engine.Timing.WallClock.UtcNow).ToUnixTimeMilliseconds();
 
     public static long GetTimeStampMil(DateTime date)
     {
