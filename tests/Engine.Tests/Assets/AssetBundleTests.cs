@@ -1,0 +1,152 @@
+using System.IO.Compression;
+using System.Text;
+using Engine.Assets;
+using Engine.Logging;
+using Engine.Mathematics;
+
+namespace Engine.Tests.Assets;
+
+public class AssetBundleTests
+{
+    private sealed class FakeTemplate
+    {
+        public string Json = "";
+    }
+
+    private static readonly AssetKind TemplateKind = new("template", typeof(FakeTemplate), new[] { ".json" }, s => new FakeTemplate { Json = Encoding.UTF8.GetString(s.Bytes) }, isTemplate: true);
+
+    private static byte[] Ogg() => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone-stereo-22050-halfsecond.ogg"));
+
+    private static string WriteBundle(TempFolder folder)
+    {
+        AssetKinds.Register(TemplateKind);
+        var path = folder.File("export_bundles/ui.bundle");
+        new AssetBundleWriter("ui")
+            .AddTexture("Atlas", Pictures.Png(8, 4, (x, _) => ((byte)(x * 30), 0, 0, 255)))
+            .AddSprite("btn_close", new SpriteSettings { Texture = "atlas", Rect = new Rect(0, 0, 4, 4), Border = new(1, 1, 1, 1) })
+            .AddSprite("Logo", Pictures.SmallPng(), new SpriteSettings { Pivot = new(0, 0) })
+            .AddAudio("btn_click", Ogg())
+            .AddText("Pelmora", "[1,2,3]", ".json")
+            .AddFont("PuzzleSans", RepoFiles.Font("PuzzleSansLatin-Regular.ttf"))
+            .Add("GamePanel", "template", "{\"name\":\"GamePanel\"}"u8.ToArray(), ".json")
+            .Write(path);
+        return path;
+    }
+
+    [Fact]
+    public void A_written_bundle_reads_back_every_kind_by_case_insensitive_name()
+    {
+        using var folder = new TempFolder();
+        using var bundle = AssetBundle.Open(WriteBundle(folder));
+
+        Assert.Equal("ui", bundle.Name);
+        Assert.Equal(7, bundle.GetAllAssetNames().Count);
+        var sprite = bundle.LoadAsset<Sprite>("BTN_CLOSE")!;
+        var atlas = bundle.LoadAsset<Texture>("atlas")!;
+        Assert.Same(atlas, sprite.Texture);
+        Assert.Equal((new Rect(0, 0, 4, 4), 1f), (sprite.Rect, sprite.Border.X));
+        Assert.Same(sprite, bundle.LoadAsset("btn_close"));
+        Assert.Equal(new System.Numerics.Vector2(0, 0), bundle.LoadAsset<Sprite>("logo")!.Pivot);
+        Assert.Equal(0.5f, bundle.LoadAsset<AudioClip>("Btn_Click")!.Length, 2);
+        Assert.Equal("[1,2,3]", bundle.LoadAsset<TextAsset>("pelmora")!.Text);
+        Assert.True(bundle.LoadAsset<Font>("puzzlesans")!.HasCharacter('ệ'));
+        Assert.Contains("GamePanel", bundle.LoadAsset<FakeTemplate>("gamepanel")!.Json);
+        Assert.True(bundle.IsTemplate("GAMEPANEL"));
+        Assert.False(bundle.IsTemplate("atlas"));
+        Assert.Equal("sprite", bundle.GetKind("logo"));
+        Assert.Null(bundle.LoadAsset<Texture>("btn_click"));
+    }
+
+    [Fact]
+    public void Async_open_and_load_complete_on_the_main_thread_with_progress()
+    {
+        using var folder = new TempFolder();
+        var open = Pump.Until(AssetBundle.LoadFromFileAsync(WriteBundle(folder)));
+        using var bundle = open.Asset!;
+
+        var one = Pump.Until(bundle.LoadAssetAsync("ATLAS"));
+        var all = Pump.Until(bundle.LoadAllAssetsAsync());
+
+        Assert.IsType<Texture>(one.Asset);
+        Assert.Equal(7, all.Asset!.Length);
+        Assert.Contains(one.Asset, all.Asset);
+        Assert.Equal(1f, all.Progress);
+        var missing = Pump.Until(bundle.LoadAssetAsync("nothing"));
+        Assert.Null(missing.Asset);
+        Assert.Contains("nothing", missing.Error);
+    }
+
+    [Fact]
+    public void Unloading_keeps_or_destroys_the_loaded_assets_and_single_unloads_refuse_templates()
+    {
+        using var folder = new TempFolder();
+        var path = WriteBundle(folder);
+
+        var keep = AssetBundle.Open(path);
+        var kept = keep.LoadAsset<Texture>("atlas")!;
+        var template = keep.LoadAsset<FakeTemplate>("GamePanel")!;
+        Assert.False(keep.UnloadAsset(template));
+        var clip = keep.LoadAsset<AudioClip>("btn_click")!;
+        Assert.True(keep.UnloadAsset(clip));
+        Assert.True(clip.IsDestroyed);
+        Assert.NotSame(clip, keep.LoadAsset<AudioClip>("btn_click"));
+        keep.Unload(false);
+        Assert.False(kept.IsDestroyed);
+        Assert.True(keep.IsUnloaded);
+        Assert.DoesNotContain(keep, AssetBundle.AllLoaded);
+        using (var log = new LogCapture())
+        {
+            Assert.Null(keep.LoadAsset("atlas"));
+            Assert.Contains(log.Of(LogKind.Error), e => e.StartsWith("Failed Load Asset: atlas", StringComparison.Ordinal));
+        }
+
+        var drop = AssetBundle.Open(path);
+        var dropped = drop.LoadAsset<Texture>("atlas")!;
+        drop.Unload(true);
+        Assert.True(dropped.IsDestroyed);
+    }
+
+    public static TheoryData<string, byte[]> BrokenBundles()
+    {
+        static byte[] Zip(params (string Name, string Content)[] entries)
+        {
+            using var stream = new MemoryStream();
+            using (var archive = new ZipArchive(stream, ZipArchiveMode.Create, leaveOpen: true))
+            {
+                foreach (var (name, content) in entries)
+                {
+                    using var writer = new StreamWriter(archive.CreateEntry(name).Open());
+                    writer.Write(content);
+                }
+            }
+            return stream.ToArray();
+        }
+        return new TheoryData<string, byte[]>
+        {
+            { "not a zip", "hello"u8.ToArray() },
+            { "no manifest", Zip(("a.png", "x")) },
+            { "manifest not json", Zip(("manifest.json", "{")) },
+            { "future format", Zip(("manifest.json", "{\"format\":9,\"assets\":[]}")) },
+            { "missing entry", Zip(("manifest.json", "{\"format\":1,\"assets\":[{\"name\":\"a\",\"kind\":\"text\",\"path\":\"a.txt\"}]}")) },
+            { "duplicate name", Zip(("manifest.json", "{\"format\":1,\"assets\":[{\"name\":\"a\",\"kind\":\"text\",\"path\":\"a.txt\"},{\"name\":\"A\",\"kind\":\"text\",\"path\":\"a.txt\"}]}"), ("a.txt", "x")) },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenBundles))]
+    public void A_broken_bundle_is_refused_with_the_reason_logged(string what, byte[] data)
+    {
+        using var log = new LogCapture();
+        Assert.Null(AssetBundle.LoadFromMemory(data, what));
+        Assert.Contains(log.Of(LogKind.Error), e => e.StartsWith("Failed Load AssetBundle: " + what, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_corrupt_asset_inside_a_good_bundle_fails_alone()
+    {
+        var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("b").AddTexture("bad", "not a picture"u8.ToArray()).AddText("ok", "fine").ToArray())!;
+        Assert.Null(bundle.LoadAsset("bad"));
+        Assert.Equal("fine", bundle.LoadAsset<TextAsset>("ok")!.Text);
+        bundle.Unload(true);
+    }
+}
