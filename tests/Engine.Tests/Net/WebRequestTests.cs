@@ -155,3 +155,44 @@ public class WebRequestTests
         Assert.NotEqual(NetworkReachability.ReachableViaCarrierDataNetwork, Reachability.Current);
     }
 }
+
+public class WebRequestRoutineTests
+{
+    private sealed class Downloader : Engine.Scene.Behaviour
+    {
+        public string? Text;
+        public int FramesWaited;
+
+        public System.Collections.IEnumerator Fetch(string url)
+        {
+            var start = Engine.Timing.Time.FrameCount;
+            using var request = WebRequest.Get(url, timeoutSeconds: 10);
+            yield return request.Send();
+            FramesWaited = Engine.Timing.Time.FrameCount - start;
+            Text = request.IsSuccess ? request.Text : request.Error;
+        }
+    }
+
+    [Fact]
+    public void A_routine_on_the_headless_host_waits_for_a_request()
+    {
+        using var server = new LoopbackServer(async context =>
+        {
+            await Task.Delay(50);
+            await LoopbackServer.Reply(context, 200, "picture list");
+        });
+        using var host = new Engine.Hosting.HeadlessHost();
+        var downloader = new Engine.Scene.GameObject("[DownloadImage]").AddComponent<Downloader>();
+        downloader.StartRoutine(downloader.Fetch(server.Url("/v2/level/bgimage/")));
+
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (downloader.Text is null && DateTime.UtcNow < deadline)
+        {
+            host.StepFrame();
+            Thread.Sleep(2);
+        }
+
+        Assert.Equal("picture list", downloader.Text);
+        Assert.True(downloader.FramesWaited >= 1);
+    }
+}
