@@ -42,6 +42,31 @@ public class FrameOrderTests : HostTest
         Assert.Equal(new[] { "b:Update", "b:LateUpdate" }, TakeLog());
     }
 
+    private sealed class FixedCounter : Behaviour
+    {
+        public int Steps;
+
+        protected override void FixedUpdate() => Steps++;
+    }
+
+    [Fact]
+    public void Fixed_steps_follow_scaled_time_before_the_updates()
+    {
+        var counter = new GameObject("f").AddComponent<FixedCounter>();
+        Engine.Timing.Time.FixedDeltaTime = 0.02f;
+        Host.StepFrame(0.1f);
+        Assert.Equal(5, counter.Steps);
+        Host.StepFrame(0.01f);
+        Host.StepFrame(0.01f);
+        Assert.Equal(6, counter.Steps);
+        Engine.Timing.Time.TimeScale = 0f;
+        Host.StepFrame(1f);
+        Assert.Equal(6, counter.Steps);
+        Engine.Timing.Time.TimeScale = 1f;
+        Host.StepFrame(10f);
+        Assert.Equal(11, counter.Steps);
+    }
+
     [Fact]
     public void Time_advances_per_frame_with_scale_and_the_wall_clock_moves_with_it()
     {
