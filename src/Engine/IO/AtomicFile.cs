@@ -14,23 +14,10 @@ public static class AtomicFile
     /// <summary>Test seam: runs after the temporary file is complete and before the rename.</summary>
     internal static Action<string>? BeforeReplace { get; set; }
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, byte[] bytes)
     {
-        var tempPath = CreateTemporary(path, out var stream);
-        try
-        {
-            using (stream)
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            Replace(tempPath, path);
-        }
-        catch
-        {
-            TryDelete(tempPath);
-            throw;
-        }
+        ArgumentNullException.ThrowIfNull(bytes);
+        Write(path, stream => stream.Write(bytes));
     }
 
     /// <summary>Writes the text as UTF-8 without a byte-order mark.</summary>
