@@ -29,6 +29,25 @@ public sealed class Font : IAsset
     /// <exception cref="AssetDecodeException">The bytes are not a font.</exception>
     public static Font FromBytes(byte[] data, string name = "", int faceIndex = 0) => new(name, new[] { FontFace.FromBytes(data, faceIndex, name) });
 
+    /// <summary>A font whose chain is the given font files, first to last (each file's first face).</summary>
+    public static Font FromFiles(string name, IEnumerable<string> paths, GlyphAtlas? atlas = null)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        var faces = new List<FontFace>();
+        try
+        {
+            foreach (var path in paths)
+                faces.Add(FontFace.FromBytes(File.ReadAllBytes(path), 0, Path.GetFileNameWithoutExtension(path)));
+            return new Font(name, faces, atlas);
+        }
+        catch
+        {
+            foreach (var face in faces)
+                face.Dispose();
+            throw;
+        }
+    }
+
     public string Name { get; }
 
     public IReadOnlyList<FontFace> Faces => _faces;

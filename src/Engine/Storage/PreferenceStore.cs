@@ -95,15 +95,27 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Writes the entries to the file when anything changed since the last write.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the entries to the file when anything changed since the last write. A write that
+    /// fails (a full disk) is logged and leaves the changes pending for the next save; false then.
+    /// </summary>
+    public bool Save()
     {
         lock (_gate)
         {
             if (!_dirty)
-                return;
-            AtomicFile.Write(FilePath, WriteTo);
+                return true;
+            try
+            {
+                AtomicFile.Write(FilePath, WriteTo);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error("stored preferences could not be written to " + FilePath + ": " + e.Message);
+                return false;
+            }
             _dirty = false;
+            return true;
         }
     }
 

@@ -65,8 +65,8 @@ public static class Preferences
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes the preferences to disk when anything changed.</summary>
-    public static void Save() => Store.Save();
+    /// <summary>Writes the preferences to disk when anything changed; false (logged) when the write failed.</summary>
+    public static bool Save() => Store.Save();
 
     /// <summary>Writes pending changes of an open store (run at pause and quit); opens none.</summary>
     public static void Flush()

@@ -4,13 +4,15 @@ namespace Engine.Tests.Assets;
 
 public class FontTests
 {
-    private static Font Chain(GlyphAtlas atlas) => new("PuzzleSans", new[]
+    private static readonly string[] ChainFiles =
     {
-        FontFace.FromBytes(RepoFiles.Font("PuzzleSansLatin-Regular.ttf"), 0, "latin"),
-        FontFace.FromBytes(RepoFiles.Font("PuzzleSansHangul-Regular.ttf"), 0, "hangul"),
-        FontFace.FromBytes(RepoFiles.Font("PuzzleSansJP-Regular.otf"), 0, "jp"),
-        FontFace.FromBytes(RepoFiles.Font("PuzzleSansDevanagari-Regular.ttf"), 0, "devanagari"),
-    }, atlas);
+        "PuzzleSansLatin-Regular.ttf", "PuzzleSansHangul-Regular.ttf", "PuzzleSansJP-Regular.otf", "PuzzleSansDevanagari-Regular.ttf",
+    };
+
+    private static readonly string[] FaceNames = { "latin", "hangul", "jp", "devanagari" };
+
+    private static Font Chain(GlyphAtlas atlas) =>
+        Font.FromFiles("PuzzleSans", ChainFiles.Select(f => RepoFiles.Get("content/fonts/" + f)), atlas);
 
     [Fact]
     public void Metrics_and_advances_scale_with_the_size()
@@ -56,7 +58,7 @@ public class FontTests
         Assert.False(glyph.IsEmpty);
         Assert.True(glyph.Advance > 10);
         Assert.True(glyph.XMax > glyph.XMin && glyph.YMax > glyph.YMin);
-        Assert.Equal(faceName, font.Faces.First(f => f.HasCharacter(character)).Name);
+        Assert.Equal(faceName, FaceNames[font.Faces.ToList().FindIndex(f => f.HasCharacter(character))]);
         Assert.Same(atlas.Pages[0], glyph.Atlas);
         Assert.InRange(glyph.U0, 0f, 1f);
         Assert.True(glyph.U1 > glyph.U0 && glyph.V1 > glyph.V0);

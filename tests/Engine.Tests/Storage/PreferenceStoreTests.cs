@@ -58,18 +58,22 @@ public class PreferenceStoreTests
 
         store.SetInt("Gold", 200);
         AtomicFile.BeforeReplace = _ => throw new IOException("simulated crash");
-        try
+        using (var log = new LogCapture())
         {
-            Assert.Throws<IOException>(store.Save);
-        }
-        finally
-        {
-            AtomicFile.BeforeReplace = null;
+            try
+            {
+                Assert.False(store.Save());
+            }
+            finally
+            {
+                AtomicFile.BeforeReplace = null;
+            }
+            Assert.Contains(log.Of(LogKind.Error), e => e.Contains("simulated crash", StringComparison.Ordinal));
         }
 
         Assert.Equal(100, PreferenceStore.Open(path).GetInt("Gold"));
         Assert.True(store.HasUnsavedChanges);
-        store.Save();
+        Assert.True(store.Save());
         Assert.Equal(200, PreferenceStore.Open(path).GetInt("Gold"));
         Assert.Single(Directory.GetFiles(folder.Path));
     }
