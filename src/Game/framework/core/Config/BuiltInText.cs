@@ -1,8 +1,9 @@
 namespace OrvanFramework;
 
 /// <summary>
-/// Where the framework core reads its built-in text assets (app configuration, language key files)
-/// by extension-less resource path. Null when the asset does not exist.
+/// Where the framework core reads its built-in text assets (app configuration, language key files,
+/// data tables) by extension-less resource path: the content folder's "Resources" until the resource
+/// manager serves them. Null when the asset does not exist.
 /// </summary>
 internal static class BuiltInText
 {
@@ -18,7 +19,7 @@ internal static class BuiltInText
 
     private static string? LoadFromResourcesFolder(string path)
     {
-        var root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var root = Engine.IO.AppPaths.InContent("Resources");
         foreach (var extension in new[] { ".json", ".txt", ".bytes" })
         {
             var file = Path.Combine(root, path + extension);

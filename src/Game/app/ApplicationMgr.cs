@@ -1,0 +1,81 @@
+using System.Collections;
+using Engine.Timing;
+using Game.Scripts.UI;
+
+namespace Game.Scripts.App;
+
+/// <summary>The game's start-up: app environment, the framework one step per frame, the outside libraries, the game.</summary>
+[TMonoSingletonName("[App]/ApplicationMgr")]
+public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
+{
+    public const string AdConfigName = "adconfig";
+
+    public void Init() => StartRoutine(StartApp());
+
+    public override void ShowLogoPanel() => UIMgr.S!.OpenPanel(UIID.GamePanel);
+
+    protected override IEnumerator InitAppEnvironment()
+    {
+        Time.TargetFrameRate = 60;
+        yield return null;
+    }
+
+    protected override IEnumerator InitFramework()
+    {
+        AppVersionMgr.S.Init();
+        try
+        {
+            ABTestHandle.InitData();
+        }
+        catch (Exception e)
+        {
+            Console.WriteLine(e);
+            throw;
+        }
+        yield return null;
+
+        AppConfig.S!.InitAppConfig();
+        EventReportMgr.S.Init();
+        ThreadMgr.S!.Init();
+        yield return null;
+
+        StartRoutine(AdsMgr.S.Init(AdConfigName));
+        yield return null;
+
+        ResMgr.S!.Init();
+        yield return null;
+
+        StartupSteps.InitLevelList();
+        yield return null;
+
+        I18NMgr.S.Init();
+        UIRegister.Register();
+        yield return null;
+
+        UnityNotification.Instance.InitNotification(true);
+        yield return null;
+
+        FirebaseMgr.S.Init();
+        yield return null;
+
+        yield return null;
+
+        ABTest.InitABTest(true);
+        yield return null;
+
+        yield return null;
+
+        ShowLogoPanel();
+    }
+
+    protected override IEnumerator InitThirdSDK()
+    {
+        // The engine's tweens recycle finished tweens and guard destroyed targets by design.
+        yield return null;
+    }
+
+    protected override IEnumerator StartGame()
+    {
+        yield return null;
+    }
+}

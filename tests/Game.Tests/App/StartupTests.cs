@@ -1,0 +1,172 @@
+using System.Globalization;
+using Engine.Hosting;
+using Engine.IO;
+using Engine.Logging;
+using Engine.Timing;
+using Game.Scripts;
+using Game.Scripts.App;
+using Game.Scripts.UI;
+using Game.Tests.Support;
+using OrvanFramework;
+using Platform;
+using Platform.Analytics;
+using Platform.Android;
+using Platform.Notifications;
+
+namespace Game.Tests.App;
+
+public class StartupTests : IDisposable
+{
+    private const string AppConfigJson = "{\"logLevel\":\"Normal\",\"adjustAndroidAppId\":\"attribution-id\"}";
+
+    private readonly DataFolderScope _folders = new();
+    private readonly FakeAnalyticsService _analytics = new();
+    private readonly FakeNotificationPlugin _notifications = new();
+    private readonly List<(int Frame, LogKind Kind, string Text)> _log = new();
+    private readonly List<int> _levelListFrames = new();
+    private HeadlessHost? _host;
+
+    public StartupTests()
+    {
+        PlatformServices.Analytics = _analytics;
+        PlatformServices.Notifications = _notifications;
+        PlatformServices.Android = new FakeAndroidBridge { VersionCode = 7, Language = "fr" };
+        StartupSteps.InitLevelList = () => _levelListFrames.Add(Time.FrameCount);
+        EngineLog.MessageReceived += Record;
+        WriteContent("Config/AppConfig.json", AppConfigJson);
+    }
+
+    public void Dispose()
+    {
+        EngineLog.MessageReceived -= Record;
+        _host?.Dispose();
+        StartupSteps.Reset();
+        PlatformServices.UseDesktop();
+        Log.Level = Log.LogLevel.Normal;
+        AppConfig.Unload();
+        _folders.Dispose();
+    }
+
+    [Fact]
+    public void A_fresh_start_runs_the_four_phases_one_framework_step_per_frame_and_opens_the_game_screen()
+    {
+        var manager = RunStartup();
+
+        Assert.Null(manager.startupError);
+        Assert.True(manager.startupFinished);
+        Assert.Equal(AppVersionMgr.UserState.New, AppVersionMgr.S.State);
+
+        var costs = _log.Where(l => l.Text.Contains(" cost:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "init app env", "init framework", "init third lib" }, costs.Select(c => c.Text[..c.Text.IndexOf(" cost:", StringComparison.Ordinal)]));
+        var seconds = costs.Select(c => double.Parse(c.Text[(c.Text.IndexOf(':') + 1)..], CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(seconds[0] > 0 && seconds[0] <= seconds[1] && seconds[1] <= seconds[2]);
+
+        // Framework step n runs on frame first + n - 1: every step has a frame of its own.
+        var first = FrameOf(InstallStampLine());
+        Assert.Equal(first, costs[0].Frame);
+        Assert.Equal(first + 1, FrameOf("[AppConfig] init"));
+        Assert.Equal(first + 1, FrameOf("[ThreadMgr] init"));
+        Assert.Equal(first + 2, FrameOf("[AdsMgrLog]: init adconfig"));
+        Assert.Equal(first + 3, FrameOf("[ResMgr] init"));
+        Assert.Equal(new[] { first + 4 }, _levelListFrames);
+        Assert.Equal(first + 5, FrameOf("[language]=French"));
+        Assert.Equal(first + 11, FrameOf("[GamePanel] open"));
+        Assert.Equal(first + 11, costs[1].Frame);
+        Assert.Equal(first + 12, costs[2].Frame);
+
+        Assert.NotNull(UIMgr.S!.FindPanel(UIID.GamePanel));
+        Assert.Equal(20, UIDataTable.Count);
+        Assert.Equal(new[] { "morning", "evening" }, _notifications.Scheduled.Select(n => n.Key));
+        Assert.Contains(_analytics.Events, e => e.Name == ABTest.FirstOpenEvent);
+        Assert.True(Tools.S!.bannerRefreshStarted);
+        Assert.DoesNotContain(_log, l => l.Text.Contains(Constants.CryptoKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_second_start_on_the_same_data_folder_is_a_returning_user()
+    {
+        RunStartup();
+        var installed = Engine.Storage.Preferences.GetString(Constants.KEY_GAME_APP_INSTALL_DATE);
+        _host!.Quit();
+        _analytics.Events.Clear();
+        AppPaths.DataFolder = AppPaths.DataFolder; // reopen the stored preferences from disk
+        _host.Dispose();
+
+        var manager = RunStartup(startAt: new DateTime(2025, 6, 1, 9, 0, 0, DateTimeKind.Utc));
+
+        Assert.True(manager.startupFinished);
+        Assert.Equal(AppVersionMgr.UserState.Old, AppVersionMgr.S.State);
+        Assert.Equal(7, AppVersionMgr.S.AppVersion);
+        Assert.Equal(installed, Engine.Storage.Preferences.GetString(Constants.KEY_GAME_APP_INSTALL_DATE));
+        Assert.DoesNotContain(_analytics.Events, e => e.Name == ABTest.FirstOpenEvent);
+    }
+
+    [Fact]
+    public void A_failing_step_ends_the_start_up_and_keeps_its_cause_for_the_screen()
+    {
+        File.Delete(Path.Combine(AppPaths.ContentFolder, "Resources", "Config", "AppConfig.json"));
+        Exception? reported = null;
+        Action<Exception> onFailure = e => reported = e;
+        ApplicationMgr.StartupFailed += onFailure;
+        try
+        {
+            var manager = RunStartup();
+
+            Assert.NotNull(manager.startupError);
+            Assert.Same(manager.startupError, reported);
+            Assert.False(manager.startupFinished);
+            Assert.Contains(_log, l => l.Text == "Not Find App Config:Config/AppConfig, Please Create First");
+            Assert.Contains(_log, l => l.Kind == LogKind.Error && l.Text.StartsWith("start-up failed: ", StringComparison.Ordinal));
+            Assert.DoesNotContain(_log, l => l.Text.StartsWith("init framework cost:", StringComparison.Ordinal));
+            Assert.Null(UIMgr.S!.FindPanel(UIID.GamePanel));
+        }
+        finally
+        {
+            ApplicationMgr.StartupFailed -= onFailure;
+        }
+    }
+
+    [Fact]
+    public void A_corrupt_stored_version_does_not_end_the_start_up()
+    {
+        Engine.Storage.Preferences.SetString(Constants.KEY_GAME_APP_VERSION, "not encrypted");
+
+        var manager = RunStartup();
+
+        Assert.True(manager.startupFinished);
+        Assert.Equal(AppVersionMgr.UserState.New, AppVersionMgr.S.State);
+        Assert.Equal(7, AppVersionMgr.S.AppVersion);
+    }
+
+    [Fact]
+    public void With_a_configured_level_below_normal_only_the_first_cost_line_is_written()
+    {
+        WriteContent("Config/AppConfig.json", "{\"logLevel\":\"Warning\"}");
+        RunStartup();
+        Assert.Single(_log, l => l.Text.Contains(" cost:", StringComparison.Ordinal));
+    }
+
+    private ApplicationMgr RunStartup(DateTime? startAt = null)
+    {
+        _host = new HeadlessHost();
+        if (startAt != null)
+            _host.SetWallClock(startAt.Value);
+        AppConfig.Unload();
+        StartScene.Build();
+        _host.StepFrames(20);
+        return ApplicationMgr.S!;
+    }
+
+    private void WriteContent(string relativePath, string text)
+    {
+        var path = Path.Combine(AppPaths.ContentFolder, "Resources", relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    private string InstallStampLine() => Engine.Storage.Preferences.GetString(Constants.KEY_GAME_APP_INSTALL_DATE);
+
+    private int FrameOf(string text) => Assert.Single(_log, l => l.Text == text).Frame;
+
+    private void Record(string text, string stack, LogKind kind) => _log.Add((Time.FrameCount, kind, text));
+}
