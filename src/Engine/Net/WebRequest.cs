@@ -26,6 +26,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     private long _downloadedBytes;
     private long _expectedBytes = -1;
     private bool _aborted;
+    private bool _disposed;
     private string? _text;
 
     private WebRequest(string url, HttpMethod method, HttpContent? content, WebResponseKind kind, int timeoutSeconds, bool readableTexture = true)
@@ -155,10 +156,13 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     /// <summary>Aborts the request if it is under way and drops its answer. A decoded texture or clip belongs to the caller.</summary>
     public void Dispose()
     {
+        _disposed = true;
         Abort();
         Data = null;
         _text = null;
-        _content?.Dispose();
+        // Once sent, the content belongs to the HTTP message, which disposes it when done.
+        if (!IsSent)
+            _content?.Dispose();
     }
 
     private async Task RunAsync(CancellationToken token)
@@ -186,6 +190,11 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             outcome.Fail(WebRequestResult.ConnectionError, e.Message);
+        }
+        catch (Exception e)
+        {
+            // Whatever goes wrong, the request must still finish, or a routine waits for ever.
+            outcome.Fail(WebRequestResult.ConnectionError, e.GetType().Name + ": " + e.Message);
         }
         MainThread.Post(() => Complete(outcome));
     }
@@ -263,7 +272,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
     {
         ResponseCode = outcome.Status;
         ResponseHeaders = outcome.Headers;
-        Data = outcome.Data;
+        Data = _disposed ? null : outcome.Data;
         Texture = outcome.Texture;
         AudioClip = outcome.AudioClip;
         Error = outcome.Error;

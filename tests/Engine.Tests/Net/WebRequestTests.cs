@@ -86,7 +86,7 @@ public class WebRequestTests
     }
 
     [Fact]
-    public void A_slow_server_times_out_as_a_connection_error()
+    public void A_slow_server_times_out_and_an_aborted_request_ends_as_connection_errors()
     {
         using var server = new LoopbackServer(Serve);
         using var request = Pump.Until(WebRequest.Get(server.Url("/slow"), timeoutSeconds: 1).Send());
@@ -94,6 +94,11 @@ public class WebRequestTests
         Assert.Equal(WebRequestResult.ConnectionError, request.Result);
         Assert.Equal("Request timeout", request.Error);
         Assert.Equal(0, request.ResponseCode);
+
+        var aborted = WebRequest.Get(server.Url("/slow")).Send();
+        aborted.Dispose();
+        Pump.Until(aborted);
+        Assert.Equal((WebRequestResult.ConnectionError, "Request aborted"), (aborted.Result, aborted.Error));
     }
 
     [Fact]
