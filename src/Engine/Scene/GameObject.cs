@@ -46,6 +46,13 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>
+    /// A root left out of the scene and inactive in the hierarchy, for building a tree (templates):
+    /// children, components and fields can be set with the ordinary API and no life-cycle hook runs
+    /// until <see cref="RectTransform.AttachBuilt"/> puts the tree in the scene.
+    /// </summary>
+    internal static GameObject CreateDetached(string name) => new(name, null, building: true);
+
     public override string Name
     {
         get => _name;

@@ -46,7 +46,8 @@ internal static class ObjectCopier
     private static GameObject BuildTree(GameObject source, GameObject? parentCopy, CopyContext context,
         List<(Component, Component)> pairs)
     {
-        var copy = new GameObject(source.Name, null, building: true) { Layer = source.Layer };
+        var copy = GameObject.CreateDetached(source.Name);
+        copy.Layer = source.Layer;
         copy.SetActiveSelfWhileBuilding(source.ActiveSelf);
         copy.Transform.CopyValuesFrom(source.Transform);
         context.Add(source, copy);

@@ -77,16 +77,9 @@ public sealed partial class RectTransform
             throw new ArgumentException("cannot parent '" + Name + "' under its own descendant", nameof(parent));
         if (parent is not null && parent.Destroyed)
             throw new ArgumentException("cannot parent under a destroyed object", nameof(parent));
-        var world = worldPositionStays ? LocalToWorld : default;
+        Matrix4x4? world = worldPositionStays ? LocalToWorld : null;
         RemoveFromParent();
-        if (parent is null)
-            GameObject.Scene.RootList.Add(GameObject);
-        else
-            parent.AddChildInternal(this, parent._children.Count);
-        MarkLayoutDirty();
-        if (worldPositionStays)
-            ApplyWorldMatrix(world);
-        GameObject.RefreshActiveInTree(parent is null || parent.GameObject.ActiveInTree);
+        JoinParent(parent, world);
     }
 
     public int GetSiblingIndex() => _parent is null
@@ -121,7 +114,10 @@ public sealed partial class RectTransform
 
     /// <summary>Puts a tree built outside the scene (copy, template) in and activates it.</summary>
     /// <param name="world">The world matrix to keep, or null to keep the local values.</param>
-    internal void AttachBuilt(RectTransform? parent, Matrix4x4? world)
+    internal void AttachBuilt(RectTransform? parent, Matrix4x4? world) => JoinParent(parent, world);
+
+    /// <summary>Becomes the last child of <paramref name="parent"/> (or a root), keeping <paramref name="world"/> when given.</summary>
+    private void JoinParent(RectTransform? parent, Matrix4x4? world)
     {
         if (parent is null)
             GameObject.Scene.RootList.Add(GameObject);
