@@ -204,7 +204,17 @@ public sealed partial class RectTransform : Component
     public Vector3 Position
     {
         get => LocalToWorld.Translation;
-        set => LocalPosition = _parent is null ? value : Vector3.Transform(value, _parent.WorldToLocal);
+        set
+        {
+            if (_parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            // Under a parent scaled to zero no local position reaches the point: stay put.
+            if (Matrix4x4.Invert(_parent.LocalToWorld, out var toParent))
+                LocalPosition = Vector3.Transform(value, toParent);
+        }
     }
 
     /// <summary>World rotation.</summary>

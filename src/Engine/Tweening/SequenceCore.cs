@@ -1,3 +1,5 @@
+using Engine.Scene;
+
 namespace Engine.Tweening;
 
 /// <summary>
@@ -67,6 +69,8 @@ internal sealed class SequenceCore : TweenCore
                 continue;
             }
             var tween = item.Tween!;
+            if (tween.Target is EngineObject owner && !owner.IsAlive())
+                continue;
             var target = local - item.Start;
             if (target < 0f)
             {

@@ -202,11 +202,17 @@ public class TweenTests : HostTest
             var t = NewTransform();
             var completed = false;
             var tween = t.ScaleTo(2f, 1f).OnComplete(() => completed = true);
+            var inSequence = NewTransform();
+            var other = NewTransform();
+            var sequence = Tweens.Sequence().Append(inSequence.ScaleTo(2f, 1f)).Join(other.ScaleTo(3f, 1f));
             Play(0.2f);
             EngineObject.Destroy(t.GameObject);
+            EngineObject.Destroy(inSequence.GameObject);
             Host.StepSeconds(2f);
             Assert.False(tween.IsActive);
             Assert.False(completed);
+            Assert.True(sequence.IsComplete);
+            Assert.Equal(new Vector3(3f), other.LocalScale);
             Assert.Equal(0, logged);
         }
         finally
