@@ -1,0 +1,334 @@
+using System.Numerics;
+using System.Text;
+using Engine.Rendering;
+
+namespace Engine.UI.Typesetting;
+
+/// <summary>
+/// Lays a text out in a rectangle: greedy line breaking (<see cref="LineBreakRules"/>), alignment,
+/// line spacing, truncation, best fit, and the preferred width and height that layout groups ask
+/// for. Scratch buffers live in the instance, so a layout of a text no longer than earlier ones
+/// allocates nothing. Not thread-safe: use one instance per thread (<see cref="Shared"/> is the
+/// main thread's).
+/// </summary>
+public sealed class TextLayoutEngine
+{
+    private const float Epsilon = 0.01f;
+    private const float ItalicShear = 0.2f;
+    private const float BoldOffsetPerSize = 1f / 30f;
+
+    private int[] _codePoints = new int[64];
+    private GlyphMetrics[] _glyphs = new GlyphMetrics[64];
+    private bool[] _hasGlyph = new bool[64];
+    private float[] _advances = new float[64];
+    private float[] _kerning = new float[64];
+    private int[] _lineStarts = new int[8];
+    private int[] _lineEnds = new int[8];
+    private int _count;
+    private int _lineCount;
+
+    [ThreadStatic] private static TextLayoutEngine? _shared;
+
+    public static TextLayoutEngine Shared => _shared ??= new TextLayoutEngine();
+
+    public void Layout(string? text, in TextSettings settings, TextLayoutResult result)
+    {
+        result.Reset();
+        var font = settings.Font;
+        Decode(text);
+        if (font is null || _count == 0)
+        {
+            result.FontSize = settings.BestFit ? settings.MaxSize : settings.Size;
+            return;
+        }
+        var size = settings.BestFit ? FindBestFit(font, settings) : settings.Size;
+        result.FontSize = size;
+        if (size <= 0f)
+            return;
+        Measure(font, size, settings.Style);
+        BreakLines(settings.HorizontalOverflow == HorizontalWrapMode.Wrap ? settings.Width : float.PositiveInfinity);
+
+        var metrics = font.GetLineMetrics(size);
+        var lineAdvance = metrics.LineHeight * EffectiveSpacing(settings.LineSpacing);
+        var shown = _lineCount;
+        if (settings.VerticalOverflow == VerticalWrapMode.Truncate)
+        {
+            while (shown > 0 && BlockHeight(shown, metrics, lineAdvance) > settings.Height + Epsilon)
+                shown--;
+        }
+        result.TotalLineCount = _lineCount;
+        result.Truncated = shown < _lineCount;
+        result.Height = BlockHeight(shown, metrics, lineAdvance);
+        Place(settings, metrics, lineAdvance, shown, size, result);
+    }
+
+    /// <summary>The width of the widest line when only the text's own line breaks break it, at the
+    /// text's font size.</summary>
+    public float GetPreferredWidth(string? text, in TextSettings settings)
+    {
+        var font = settings.Font;
+        Decode(text);
+        if (font is null || _count == 0 || settings.Size <= 0f)
+            return 0f;
+        Measure(font, settings.Size, settings.Style);
+        BreakLines(float.PositiveInfinity);
+        return WidestLine();
+    }
+
+    /// <summary>The height of every line when wrapped to the settings' width (if wrapping), at the
+    /// text's font size, without truncation.</summary>
+    public float GetPreferredHeight(string? text, in TextSettings settings)
+    {
+        var font = settings.Font;
+        Decode(text);
+        if (font is null || _count == 0 || settings.Size <= 0f)
+            return 0f;
+        Measure(font, settings.Size, settings.Style);
+        BreakLines(settings.HorizontalOverflow == HorizontalWrapMode.Wrap ? settings.Width : float.PositiveInfinity);
+        var metrics = font.GetLineMetrics(settings.Size);
+        return BlockHeight(_lineCount, metrics, metrics.LineHeight * EffectiveSpacing(settings.LineSpacing));
+    }
+
+    private float FindBestFit(IGlyphSource font, in TextSettings settings)
+    {
+        var min = (int)MathF.Ceiling(MathF.Max(1f, settings.MinSize));
+        var max = (int)MathF.Floor(MathF.Max(min, settings.MaxSize));
+        var wrap = settings.HorizontalOverflow == HorizontalWrapMode.Wrap;
+        var best = min;
+        int lo = min, hi = max;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) / 2;
+            if (Fits(font, settings, mid, wrap))
+            {
+                best = mid;
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+        return best;
+    }
+
+    private bool Fits(IGlyphSource font, in TextSettings settings, float size, bool wrap)
+    {
+        Measure(font, size, settings.Style);
+        BreakLines(wrap ? settings.Width : float.PositiveInfinity);
+        if (WidestLine() > settings.Width + Epsilon)
+            return false;
+        var metrics = font.GetLineMetrics(size);
+        return BlockHeight(_lineCount, metrics, metrics.LineHeight * EffectiveSpacing(settings.LineSpacing))
+            <= settings.Height + Epsilon;
+    }
+
+    private void Place(in TextSettings settings, FontLineMetrics metrics, float lineAdvance, int shown, float size,
+        TextLayoutResult result)
+    {
+        var blockHeight = result.Height;
+        var (column, row) = Split(settings.Alignment);
+        var top = row switch
+        {
+            0 => settings.Height,
+            1 => (settings.Height + blockHeight) * 0.5f,
+            _ => blockHeight,
+        };
+        var italic = settings.Style is FontStyle.Italic or FontStyle.BoldAndItalic;
+        var bold = settings.Style is FontStyle.Bold or FontStyle.BoldAndItalic;
+        var boldOffset = size * BoldOffsetPerSize;
+        float widest = 0f;
+        for (var line = 0; line < shown; line++)
+        {
+            var start = _lineStarts[line];
+            var end = _lineEnds[line];
+            var width = LineWidth(start, end);
+            widest = MathF.Max(widest, width);
+            var x = column switch
+            {
+                0 => 0f,
+                1 => (settings.Width - width) * 0.5f,
+                _ => settings.Width - width,
+            };
+            var baseline = top - metrics.Ascent - line * lineAdvance;
+            ref var laid = ref result.AddLine();
+            laid.FirstGlyph = result.GlyphCount;
+            laid.FirstCodePoint = start;
+            laid.CodePointCount = end - start;
+            laid.Width = width;
+            laid.Baseline = baseline;
+            var pen = x;
+            for (var i = start; i < end; i++)
+            {
+                if (i > start)
+                    pen += _kerning[i];
+                if (_hasGlyph[i] && !_glyphs[i].IsEmpty)
+                {
+                    AddGlyph(result, _glyphs[i], pen, baseline, italic);
+                    if (bold)
+                        AddGlyph(result, _glyphs[i], pen + boldOffset, baseline, italic);
+                }
+                pen += _advances[i];
+            }
+            laid.GlyphCount = result.GlyphCount - laid.FirstGlyph;
+        }
+        result.Width = widest;
+    }
+
+    private static void AddGlyph(TextLayoutResult result, in GlyphMetrics g, float pen, float baseline, bool italic)
+    {
+        ref var placed = ref result.AddGlyph();
+        var x0 = pen + g.XMin;
+        var x1 = pen + g.XMax;
+        var y0 = baseline + g.YMin;
+        var y1 = baseline + g.YMax;
+        var shearBottom = italic ? g.YMin * ItalicShear : 0f;
+        var shearTop = italic ? g.YMax * ItalicShear : 0f;
+        placed.Quad = new DrawQuad(
+            new Vector2(x0 + shearBottom, y0), new Vector2(x1 + shearBottom, y0),
+            new Vector2(x1 + shearTop, y1), new Vector2(x0 + shearTop, y1));
+        placed.Uv = g.Uv;
+        placed.Atlas = g.Atlas;
+    }
+
+    private void Decode(string? text)
+    {
+        _count = 0;
+        if (string.IsNullOrEmpty(text))
+            return;
+        Ensure(text.Length);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value == '\r')
+                continue;
+            _codePoints[_count++] = rune.Value;
+        }
+    }
+
+    private void Measure(IGlyphSource font, float size, FontStyle style)
+    {
+        var bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
+        var extra = bold ? size * BoldOffsetPerSize : 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            var cp = _codePoints[i];
+            _kerning[i] = 0f;
+            if (LineBreakRules.IsLineBreak(cp))
+            {
+                _hasGlyph[i] = false;
+                _advances[i] = 0f;
+                continue;
+            }
+            var found = cp == '\t'
+                ? font.TryGetGlyph(' ', size, out _glyphs[i])
+                : font.TryGetGlyph(cp, size, out _glyphs[i])
+                  || font.TryGetGlyph(0xFFFD, size, out _glyphs[i])
+                  || font.TryGetGlyph('?', size, out _glyphs[i]);
+            _hasGlyph[i] = found;
+            if (!found)
+            {
+                _advances[i] = 0f;
+                continue;
+            }
+            _advances[i] = (cp == '\t' ? _glyphs[i].Advance * 4f : _glyphs[i].Advance) + (_glyphs[i].IsEmpty ? 0f : extra);
+            if (i > 0 && !LineBreakRules.IsLineBreak(_codePoints[i - 1]))
+                _kerning[i] = font.GetKerning(_codePoints[i - 1], cp, size);
+        }
+    }
+
+    /// <summary>Greedy breaking: a line ends at its last break opportunity before the first character
+    /// that would cross <paramref name="maxWidth"/>; a word longer than a line breaks anywhere.
+    /// Spaces at a break hang past the edge and are not part of either line.</summary>
+    private void BreakLines(float maxWidth)
+    {
+        _lineCount = 0;
+        var lineStart = 0;
+        var i = 0;
+        while (lineStart <= _count)
+        {
+            var pen = 0f;
+            var lastBreak = -1;
+            var end = _count;
+            var next = _count + 1;
+            for (i = lineStart; i < _count; i++)
+            {
+                var cp = _codePoints[i];
+                if (LineBreakRules.IsLineBreak(cp))
+                {
+                    end = i;
+                    next = i + 1;
+                    break;
+                }
+                if (i > lineStart && LineBreakRules.CanBreakBetween(_codePoints[i - 1], cp))
+                    lastBreak = i;
+                var step = (i > lineStart ? _kerning[i] : 0f) + _advances[i];
+                if (i > lineStart && !LineBreakRules.IsSpace(cp) && pen + step > maxWidth + Epsilon)
+                {
+                    var breakAt = lastBreak > lineStart ? lastBreak : i;
+                    end = breakAt;
+                    next = breakAt;
+                    break;
+                }
+                pen += step;
+            }
+            AddLine(lineStart, TrimTrailingSpaces(lineStart, end));
+            if (next > _count)
+                break;
+            lineStart = next;
+        }
+    }
+
+    private int TrimTrailingSpaces(int start, int end)
+    {
+        while (end > start && LineBreakRules.IsSpace(_codePoints[end - 1]))
+            end--;
+        return end;
+    }
+
+    private void AddLine(int start, int end)
+    {
+        if (_lineCount == _lineStarts.Length)
+        {
+            Array.Resize(ref _lineStarts, _lineCount * 2);
+            Array.Resize(ref _lineEnds, _lineCount * 2);
+        }
+        _lineStarts[_lineCount] = start;
+        _lineEnds[_lineCount] = end;
+        _lineCount++;
+    }
+
+    private float LineWidth(int start, int end)
+    {
+        var width = 0f;
+        for (var i = start; i < end; i++)
+            width += (i > start ? _kerning[i] : 0f) + _advances[i];
+        return width;
+    }
+
+    private float WidestLine()
+    {
+        var widest = 0f;
+        for (var line = 0; line < _lineCount; line++)
+            widest = MathF.Max(widest, LineWidth(_lineStarts[line], _lineEnds[line]));
+        return widest;
+    }
+
+    private static float BlockHeight(int lines, FontLineMetrics metrics, float lineAdvance) =>
+        lines == 0 ? 0f : metrics.Ascent + metrics.Descent + (lines - 1) * lineAdvance;
+
+    private static float EffectiveSpacing(float spacing) => spacing == 0f ? 1f : spacing;
+
+    private static (int Column, int Row) Split(TextAnchor anchor) => ((int)anchor % 3, (int)anchor / 3);
+
+    private void Ensure(int length)
+    {
+        if (_codePoints.Length >= length)
+            return;
+        var size = Math.Max(length, _codePoints.Length * 2);
+        _codePoints = new int[size];
+        _glyphs = new GlyphMetrics[size];
+        _hasGlyph = new bool[size];
+        _advances = new float[size];
+        _kerning = new float[size];
+    }
+}
