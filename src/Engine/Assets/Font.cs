@@ -7,7 +7,7 @@ namespace Engine.Assets;
 /// units. Characters are mapped one by one, without shaping: scripts that need it (Devanagari
 /// conjuncts) show their glyphs in order, unjoined. Use from the main thread.
 /// </summary>
-public sealed class Font : IAsset
+public sealed class Font : IAsset, Engine.UI.Typesetting.IGlyphSource
 {
     private readonly List<FontFace> _faces;
     private readonly Dictionary<int, (FontFace? Face, int Glyph)> _characters = new();

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -9,7 +10,7 @@ namespace Engine.Rendering;
 public struct DrawCommand
 {
     public DrawCommandKind Kind;
-    public IDrawTexture? Texture;
+    public Texture? Texture;
     public DrawQuad Quad;
     public UvRect Uv;
     public Color Color;

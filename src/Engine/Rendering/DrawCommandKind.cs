@@ -1,3 +1,4 @@
+using Engine.Assets;
 namespace Engine.Rendering;
 
 public enum DrawCommandKind : byte

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -48,7 +49,7 @@ public sealed class DrawList
         _maskDepth = 0;
     }
 
-    public void AddQuad(IDrawTexture? texture, in DrawQuad quad, UvRect uv, Color color, object? source = null)
+    public void AddQuad(Texture? texture, in DrawQuad quad, UvRect uv, Color color, object? source = null)
     {
         ref var c = ref Next(DrawCommandKind.Quad, source);
         c.Texture = texture;
@@ -57,7 +58,7 @@ public sealed class DrawList
         c.Color = color;
     }
 
-    public void AddSliced(IDrawTexture? texture, in DrawQuad quad, UvRect uv, SliceInsets sliceUv,
+    public void AddSliced(Texture? texture, in DrawQuad quad, UvRect uv, SliceInsets sliceUv,
         SliceInsets sliceFractions, Color color, object? source = null)
     {
         ref var c = ref Next(DrawCommandKind.Sliced, source);
@@ -73,7 +74,7 @@ public sealed class DrawList
     /// Copies a mesh in. <paramref name="indices"/> refer to <paramref name="vertices"/> (0-based);
     /// positions must already be in screen units.
     /// </summary>
-    public void AddMesh(IDrawTexture? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, object? source = null)
+    public void AddMesh(Texture? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, object? source = null)
     {
         if (vertices.Length == 0 || indices.Length == 0)
             return;
@@ -96,7 +97,7 @@ public sealed class DrawList
     /// Opens a mesh whose vertices the caller writes in place (no intermediate copy). Returns spans
     /// of the requested sizes; positions must be in screen units.
     /// </summary>
-    public void AddMesh(IDrawTexture? texture, int vertexCount, int indexCount, out Span<MeshVertex> vertices,
+    public void AddMesh(Texture? texture, int vertexCount, int indexCount, out Span<MeshVertex> vertices,
         out Span<int> indices, object? source = null)
     {
         EnsureCapacity(ref _vertices, _vertexCount + vertexCount);
@@ -116,7 +117,7 @@ public sealed class DrawList
 
     /// <summary>Adds a run of glyphs of one atlas page; consecutive runs of the same page and colour
     /// from the same source are merged.</summary>
-    public void AddGlyphs(IDrawTexture? atlas, ReadOnlySpan<GlyphQuad> glyphs, Color color, object? source = null)
+    public void AddGlyphs(Texture? atlas, ReadOnlySpan<GlyphQuad> glyphs, Color color, object? source = null)
     {
         if (glyphs.Length == 0)
             return;
@@ -142,7 +143,7 @@ public sealed class DrawList
     }
 
     /// <summary>Adds one glyph to the run in progress (or starts one).</summary>
-    public void AddGlyph(IDrawTexture? atlas, in GlyphQuad glyph, Color color, object? source = null) =>
+    public void AddGlyph(Texture? atlas, in GlyphQuad glyph, Color color, object? source = null) =>
         AddGlyphs(atlas, new ReadOnlySpan<GlyphQuad>(in glyph), color, source);
 
     /// <summary>Clips to <paramref name="clip"/> intersected with the clip already in force.</summary>
@@ -165,7 +166,7 @@ public sealed class DrawList
         c.Clip = _clipDepth > 0 ? _clipStack[_clipDepth - 1] : default;
     }
 
-    public void BeginMask(IDrawTexture? texture, in DrawQuad quad, UvRect uv, object? source = null)
+    public void BeginMask(Texture? texture, in DrawQuad quad, UvRect uv, object? source = null)
     {
         _maskDepth++;
         ref var c = ref Next(DrawCommandKind.BeginMask, source);

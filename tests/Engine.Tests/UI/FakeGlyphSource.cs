@@ -1,4 +1,4 @@
-using Engine.Rendering;
+using Engine.Assets;
 using Engine.UI.Typesetting;
 
 namespace Engine.Tests.UI;
@@ -11,9 +11,12 @@ internal sealed class FakeGlyphSource : IGlyphSource
 
     public int Generation { get; set; }
 
-    public FontLineMetrics GetLineMetrics(float size) => new(0.8f * size, 0.2f * size, 0f);
+    /// <summary>The one atlas page every glyph of this font sits on.</summary>
+    public Texture Atlas { get; } = new(16, 16, "fake atlas");
 
-    public bool TryGetGlyph(int codePoint, float size, out GlyphMetrics glyph)
+    public FontMetrics GetLineMetrics(float size) => new(0.8f * size, 0.2f * size, 0f);
+
+    public bool TryGetGlyph(int codePoint, float size, out GlyphInfo glyph)
     {
         if (Missing.Contains(codePoint))
         {
@@ -22,8 +25,8 @@ internal sealed class FakeGlyphSource : IGlyphSource
         }
         var advance = codePoint >= 0x2E80 ? size : size * 0.5f;
         glyph = codePoint == ' '
-            ? new GlyphMetrics(advance, 0, 0, 0, 0, null, default)
-            : new GlyphMetrics(advance, 0, -0.2f * size, advance, 0.8f * size, null, new UvRect(codePoint % 16 / 16f, 0, 1 / 16f, 1));
+            ? new GlyphInfo(advance, 0, 0, 0, 0, null, 0, 0, 0, 0)
+            : new GlyphInfo(advance, 0, -0.2f * size, advance, 0.8f * size, Atlas, codePoint % 16 / 16f, 0, (codePoint % 16 + 1) / 16f, 1);
         return true;
     }
 

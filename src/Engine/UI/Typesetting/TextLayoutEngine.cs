@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Engine.Assets;
 using Engine.Mathematics;
 using Engine.Rendering;
 
@@ -19,7 +20,7 @@ public sealed class TextLayoutEngine
     private const float BoldOffsetPerSize = 1f / 30f;
 
     private int[] _codePoints = new int[64];
-    private GlyphMetrics[] _glyphs = new GlyphMetrics[64];
+    private GlyphInfo[] _glyphs = new GlyphInfo[64];
     private bool[] _hasGlyph = new bool[64];
     private float[] _advances = new float[64];
     private float[] _kerning = new float[64];
@@ -124,7 +125,7 @@ public sealed class TextLayoutEngine
             <= settings.Height + Epsilon;
     }
 
-    private void Place(in TextSettings settings, FontLineMetrics metrics, float lineAdvance, int shown, float size,
+    private void Place(in TextSettings settings, FontMetrics metrics, float lineAdvance, int shown, float size,
         TextLayoutResult result)
     {
         var blockHeight = result.Height;
@@ -176,7 +177,7 @@ public sealed class TextLayoutEngine
         result.Width = widest;
     }
 
-    private static void AddGlyph(TextLayoutResult result, in GlyphMetrics g, float pen, float baseline, bool italic)
+    private static void AddGlyph(TextLayoutResult result, in GlyphInfo g, float pen, float baseline, bool italic)
     {
         ref var placed = ref result.AddGlyph();
         var x0 = pen + g.XMin;
@@ -188,7 +189,7 @@ public sealed class TextLayoutEngine
         placed.Quad = new DrawQuad(
             new Vector2(x0 + shearBottom, y0), new Vector2(x1 + shearBottom, y0),
             new Vector2(x1 + shearTop, y1), new Vector2(x0 + shearTop, y1));
-        placed.Uv = g.Uv;
+        placed.Uv = new UvRect(g.U0, g.V0, g.U1 - g.U0, g.V1 - g.V0);
         placed.Atlas = g.Atlas;
     }
 
@@ -314,7 +315,7 @@ public sealed class TextLayoutEngine
         return widest;
     }
 
-    private static float BlockHeight(int lines, FontLineMetrics metrics, float lineAdvance) =>
+    private static float BlockHeight(int lines, FontMetrics metrics, float lineAdvance) =>
         lines == 0 ? 0f : metrics.Ascent + metrics.Descent + (lines - 1) * lineAdvance;
 
     private static float EffectiveSpacing(float spacing) => spacing == 0f ? 1f : spacing;
@@ -327,7 +328,7 @@ public sealed class TextLayoutEngine
             return;
         var size = Math.Max(length, _codePoints.Length * 2);
         _codePoints = new int[size];
-        _glyphs = new GlyphMetrics[size];
+        _glyphs = new GlyphInfo[size];
         _hasGlyph = new bool[size];
         _advances = new float[size];
         _kerning = new float[size];

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 
 namespace Engine.UI.Typesetting;
@@ -8,7 +9,7 @@ public struct PlacedGlyph
 {
     public DrawQuad Quad;
     public UvRect Uv;
-    public IDrawTexture? Atlas;
+    public Texture? Atlas;
 }
 
 /// <summary>One laid-out line: its glyphs in <see cref="TextLayoutResult.Glyphs"/>, its source text
