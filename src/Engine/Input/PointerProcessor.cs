@@ -42,11 +42,16 @@ internal sealed class PointerProcessor
             ui.Raycaster.Raycast(position, out data.PointerCurrentRaycast);
         var current = data.PointerCurrentRaycast.GameObject;
 
+        // Enter comes before the down of a press; exits after the up of a release.
+        if (!input.PointerReleasedThisFrame)
+            UpdateHover(data, current);
         if (input.PointerPressedThisFrame)
             Press(data, current, now);
         if (input.PointerReleasedThisFrame)
+        {
             Release(data, current);
-        UpdateHover(data, current);
+            UpdateHover(data, current);
+        }
         Drag(data);
 
         var scroll = input.ScrollDelta;
