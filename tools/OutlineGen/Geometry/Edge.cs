@@ -18,7 +18,7 @@ public static class Edge
     /// </summary>
     public static IEnumerable<Vec2> Knob(Vec2 from, Vec2 to, Vec2 towards, double depth, double neckHalf, double headRadius)
     {
-        var along = (to - from).Normalized;
+        var along = (to - from).Normalized();
         var mid = (from + to) * 0.5;
         Vec2 At(double s, double n) => mid + along * s + towards * n;
 

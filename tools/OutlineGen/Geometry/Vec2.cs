@@ -11,5 +11,7 @@ public readonly record struct Vec2(double X, double Y)
 
     public double Length => Math.Sqrt(X * X + Y * Y);
 
-    public Vec2 Normalized => this * (1 / Length);
+    public Vec2 Normalized() => this * (1 / Length);
+
+    public override string ToString() => FormattableString.Invariant($"({X}, {Y})");
 }

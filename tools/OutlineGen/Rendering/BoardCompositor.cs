@@ -17,7 +17,12 @@ public sealed class BoardCompositor
         Scale = scale;
         Sum = new AlphaMap((int)Math.Round(boardWidth * scale), (int)Math.Round(boardHeight * scale));
         Partial = new bool[Sum.Values.Length];
+        CutByCellEdge = new bool[Sum.Values.Length];
+        _cutAcross = new bool[Sum.Values.Length];
+        _cutDown = new bool[Sum.Values.Length];
     }
+
+    private readonly bool[] _cutAcross, _cutDown;
 
     public double BoardWidth { get; }
 
@@ -30,6 +35,16 @@ public sealed class BoardCompositor
 
     /// <summary>Pixels where some sprite was neither transparent nor opaque: the anti-aliased rim.</summary>
     public bool[] Partial { get; }
+
+    /// <summary>
+    /// Pixels that a cell's rectangle crosses while its sprite is not transparent there. A stretched
+    /// sprite is drawn over the pixels whose centres lie in its rectangle, so where the shape reaches
+    /// its box the edge is hard and off by up to half a pixel, whatever the sprite's own anti-aliasing.
+    /// </summary>
+    public bool[] CutByCellEdge { get; }
+
+    /// <summary>Whether cell rectangles cross the pixel both across and down (at their corners), where both errors add up.</summary>
+    public bool CutByCellCorner(int index) => _cutAcross[index] && _cutDown[index];
 
     /// <summary>
     /// Places <paramref name="sprite"/> (bytes, row 0 at the top) over the cell centred at
@@ -48,20 +63,25 @@ public sealed class BoardCompositor
         for (int py = yStart; py < yEnd; py++)
         {
             double cy = py + 0.5;
-            if (cy < top || cy >= bottom)
-                continue;
             double v = (cy - top) * toSpriteY - 0.5;
+            bool rowCut = py < top || py + 1 > bottom;
             for (int px = xStart; px < xEnd; px++)
             {
                 double cx = px + 0.5;
-                if (cx < left || cx >= right)
-                    continue;
                 float a = Bilinear(sprite, spriteWidth, spriteHeight, (cx - left) * toSpriteX - 0.5, v);
-                if (a <= 0)
+                if (a <= Solid)
                     continue;
                 int index = py * Sum.Width + px;
+                bool columnCut = px < left || px + 1 > right;
+                if (rowCut || columnCut)
+                    CutByCellEdge[index] = true;
+                _cutAcross[index] |= columnCut;
+                _cutDown[index] |= rowCut;
+                // The rectangle takes the pixels whose centres it holds, no others.
+                if (cy < top || cy >= bottom || cx < left || cx >= right)
+                    continue;
                 Sum.Values[index] += a;
-                if (a > Solid && a < 1 - Solid)
+                if (a < 1 - Solid)
                     Partial[index] = true;
                 paint?.Invoke(index, a);
             }
