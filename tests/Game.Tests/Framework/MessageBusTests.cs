@@ -1,4 +1,6 @@
+using Engine.Hosting;
 using Engine.Logging;
+using Engine.Scene;
 using Game.Tests.Support;
 
 namespace Game.Tests.Framework;
@@ -83,9 +85,11 @@ public class MessageBusTests : IDisposable
     {
         IMsgReceiver? none = null;
         none.AddMessageHandler(ECustomMessageType.Movein, Recorder("none"));
-        var gone = new Receiver("gone");
+        using var host = new HeadlessHost();
+        var gone = new GameObject("cell").AddComponent<ComponentReceiver>();
         gone.AddMessageHandler(ECustomMessageType.Movein, Recorder("gone"));
-        gone.Alive = false;
+        EngineObject.Destroy(gone.GameObject);
+        host.StepFrame();
 
         CCEDMsgDispatcher.DispatchMessage(ECustomMessageType.Movein);
 
@@ -116,12 +120,12 @@ public class MessageBusTests : IDisposable
         Assert.Empty(_calls);
     }
 
-    private sealed class Receiver(string name) : IMsgReceiver, IMsgSender, IMsgReceiverLifetime
+    private sealed class Receiver(string name) : IMsgReceiver, IMsgSender
     {
-        public bool Alive { get; set; } = true;
-
-        public bool IsReceiverAlive => Alive;
-
         public override string ToString() => name;
+    }
+
+    private sealed class ComponentReceiver : Behaviour, IMsgReceiver
+    {
     }
 }

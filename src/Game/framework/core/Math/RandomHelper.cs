@@ -36,27 +36,18 @@ public static class RandomHelper
         return min + (max - min) * (u * precisionFactor);
     }
 
-    public static int Range(int min, int max, int newSeed)
-    {
-        var saved = seed;
-        seed = newSeed;
-        try
-        {
-            return Range(min, max);
-        }
-        finally
-        {
-            seed = saved;
-        }
-    }
+    public static int Range(int min, int max, int newSeed) => WithSeed(newSeed, () => Range(min, max));
 
-    public static float Range(float min, float max, int newSeed)
+    public static float Range(float min, float max, int newSeed) => WithSeed(newSeed, () => Range(min, max));
+
+    /// <summary>Draws from <paramref name="newSeed"/> and puts the shared state back afterwards.</summary>
+    private static T WithSeed<T>(int newSeed, Func<T> draw)
     {
         var saved = seed;
         seed = newSeed;
         try
         {
-            return Range(min, max);
+            return draw();
         }
         finally
         {

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Scene;
 
 public delegate void DelegateCustomMessage(object[] param);
 
@@ -105,13 +106,7 @@ public static class CCEDMsgDispatcher
         public readonly IMsgReceiver? m_Receiver = receiver;
         public readonly DelegateCustomMessage m_Callback = callback;
 
-        /// <summary>A handler without a receiver, or whose receiver reports itself gone, is never called.</summary>
-        public bool IsAlive => m_Receiver != null && m_Receiver is not IMsgReceiverLifetime { IsReceiverAlive: false };
+        /// <summary>A handler without a receiver, or whose receiver is a destroyed scene object, is never called.</summary>
+        public bool IsAlive => m_Receiver != null && (m_Receiver is not EngineObject sceneObject || sceneObject.IsAlive());
     }
-}
-
-/// <summary>A receiver that can be destroyed (a scene component) tells the bus when it is gone.</summary>
-public interface IMsgReceiverLifetime
-{
-    bool IsReceiverAlive { get; }
 }
