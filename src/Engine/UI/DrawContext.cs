@@ -8,20 +8,24 @@ namespace Engine.UI;
 /// alpha of the groups above it and its canvas.</summary>
 public readonly struct DrawContext
 {
-    public DrawContext(DrawList list, Matrix4x4 world, float groupAlpha, Canvas canvas)
+    public DrawContext(DrawList list, Matrix4x4 world, float groupAlpha, Canvas canvas, Color tint)
     {
         List = list;
         World = world;
         GroupAlpha = groupAlpha;
         Canvas = canvas;
+        TintColor = tint;
     }
 
     public DrawList List { get; }
 
     public Matrix4x4 World { get; }
 
-    /// <summary>The product of the canvas groups' alphas above the graphic.</summary>
+    /// <summary>The product of the canvas groups' alphas above the graphic (and its tint's alpha).</summary>
     public float GroupAlpha { get; }
+
+    /// <summary>The graphic's widget tint (opaque; its alpha is in <see cref="GroupAlpha"/>).</summary>
+    public Color TintColor { get; }
 
     public Canvas Canvas { get; }
 
@@ -38,6 +42,10 @@ public readonly struct DrawContext
     public DrawQuad ToWorld(in DrawQuad local) => new(
         ToWorld(local.BottomLeft), ToWorld(local.BottomRight), ToWorld(local.TopRight), ToWorld(local.TopLeft));
 
-    /// <summary>A colour with the groups' alpha multiplied in.</summary>
-    public Color Tint(Color color) => color.WithAlpha(color.A * GroupAlpha);
+    /// <summary>A colour with the tint and the groups' alpha multiplied in.</summary>
+    public Color Tint(Color color)
+    {
+        var c = color * TintColor;
+        return c.WithAlpha(color.A * GroupAlpha);
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scene;
 
@@ -67,21 +68,24 @@ internal sealed class DrawListBuilder
         var maskGraphic = mask?.Graphic;
         if (UILayers.IsVisible(go.Layer, _visibleMask))
         {
-            var context = new DrawContext(_list, node.LocalToWorld, alpha, rootCanvas);
             for (var i = 0; i < count && i < go.ComponentCount; i++)
             {
                 if (go.GetComponentAt(i) is not Graphic graphic || !graphic.IsActiveAndEnabled)
                     continue;
-                if (graphic.Color.A * alpha <= 0f || (graphic == maskGraphic && !mask!.ShowMaskGraphic))
+                if (graphic == maskGraphic && !mask!.ShowMaskGraphic)
                     continue;
-                graphic.Draw(context);
+                var tint = graphic.Tint;
+                var graphicAlpha = alpha * tint.A;
+                if (graphic.Color.A * graphicAlpha <= 0f)
+                    continue;
+                graphic.Draw(new DrawContext(_list, node.LocalToWorld, graphicAlpha, rootCanvas, tint.WithAlpha(1f)));
             }
         }
 
         if (maskGraphic is not null)
         {
             maskGraphic.GetMaskShape(out var texture, out var rect, out var uv);
-            var context = new DrawContext(_list, node.LocalToWorld, alpha, rootCanvas);
+            var context = new DrawContext(_list, node.LocalToWorld, alpha, rootCanvas, Color.White);
             _list.BeginMask(texture, context.ToWorld(rect), uv, go);
         }
         if (rectMask is not null)

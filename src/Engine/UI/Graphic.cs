@@ -19,6 +19,10 @@ public abstract class Graphic : Behaviour
     [SerializedField] private bool _raycastTarget = true;
     [SerializedField] private bool _maskable = true;
 
+    private Color _tintFrom = Color.White;
+    private Color _tintTo = Color.White;
+    private float _tintStart;
+    private float _tintDuration;
     private MeshBuilder? _mesh;
     private bool _meshDirty = true;
     private bool _meshHadModifiers;
@@ -75,6 +79,46 @@ public abstract class Graphic : Behaviour
 
     /// <summary>The texture this graphic shows (null: plain colour).</summary>
     public virtual Texture? MainTexture => null;
+
+    /// <summary>
+    /// The tint widgets fade to (a button's pressed colour, a toggle's checkmark alpha), multiplied
+    /// into <see cref="Color"/> when drawn without changing it. Fades run on unscaled time.
+    /// </summary>
+    public Color Tint
+    {
+        get
+        {
+            if (_tintDuration <= 0f)
+                return _tintTo;
+            var t = (Engine.Timing.Time.UnscaledTime - _tintStart) / _tintDuration;
+            if (t >= 1f)
+            {
+                _tintDuration = 0f;
+                return _tintTo;
+            }
+            return Color.LerpUnclamped(_tintFrom, _tintTo, MathF.Max(0f, t));
+        }
+    }
+
+    /// <summary>Fades the tint to <paramref name="target"/> over <paramref name="duration"/> seconds
+    /// (at once when 0); <paramref name="ignoreAlpha"/> keeps the tint's alpha.</summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreAlpha = false)
+    {
+        var current = Tint;
+        if (ignoreAlpha)
+            target = target.WithAlpha(current.A);
+        _tintFrom = current;
+        _tintTo = target;
+        _tintStart = Engine.Timing.Time.UnscaledTime;
+        _tintDuration = MathF.Max(0f, duration);
+    }
+
+    /// <summary>Fades only the tint's alpha (a checkmark shown or hidden).</summary>
+    public void CrossFadeAlpha(float alpha, float duration)
+    {
+        var current = Tint;
+        CrossFadeColor(current.WithAlpha(alpha), duration);
+    }
 
     /// <summary>The mesh must be built again (its look changed).</summary>
     public void SetVerticesDirty() => _meshDirty = true;

@@ -114,7 +114,11 @@ public sealed class Text : Graphic, Layout.ILayoutElement
         set => _supportRichText = value;
     }
 
-    private Font? EffectiveFont => _font ?? DefaultFont;
+    /// <summary>Lays out with this glyph source instead of the font (tests with fonts of round numbers).</summary>
+    internal IGlyphSource? GlyphSourceOverride { get; set; }
+
+    /// <summary>What the layout measures with: the font, or the default font.</summary>
+    internal IGlyphSource? GlyphSource => GlyphSourceOverride ?? _font ?? DefaultFont;
 
     public override Texture? MainTexture => null;
 
@@ -206,7 +210,7 @@ public sealed class Text : Graphic, Layout.ILayoutElement
         var rect = Transform.Rect;
         return new TextSettings
         {
-            Font = EffectiveFont,
+            Font = GlyphSource,
             Size = _fontSize,
             Style = _fontStyle,
             Alignment = _alignment,
@@ -223,7 +227,7 @@ public sealed class Text : Graphic, Layout.ILayoutElement
 
     private void EnsureLayout()
     {
-        var font = EffectiveFont;
+        var font = GlyphSource;
         var rect = Transform.Rect;
         var generation = font?.Generation ?? 0;
         if (!_layoutDirty && rect.Width == _layoutWidth && rect.Height == _layoutHeight && generation == _layoutGeneration)

@@ -137,7 +137,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 else
                 {
                     var own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                    SetChildAlongAxis(child, axis, start + (required - own) * alignment, scale);
+                    SetChildPositionAlongAxis(child, axis, start + (required - own) * alignment, scale);
                 }
             }
             return;
@@ -169,7 +169,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else
             {
                 var own = axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y;
-                SetChildAlongAxis(child, axis, position + (childSize - own) * alignment, scale);
+                SetChildPositionAlongAxis(child, axis, position + (childSize - own) * alignment, scale);
             }
             position += childSize * scale + _spacing;
         }

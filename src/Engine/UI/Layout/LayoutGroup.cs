@@ -112,7 +112,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     }
 
     /// <summary>Places a child along an axis keeping its size.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float scale = 1f)
+    protected static void SetChildPositionAlongAxis(RectTransform child, int axis, float position, float scale = 1f)
     {
         AnchorTopLeft(child, axis);
         SetPosition(child, axis, position, axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y, scale);
