@@ -1,1 +1,1 @@
-return 0;
+return SkinGen.CommandLine.Run(args, Console.Out, Console.Error);
