@@ -15,7 +15,7 @@ internal static class Badges
             using var dot = Shapes.Circle(18, 18, 13);
             Tones.TwoTone(c, dot, Palette.Red, depth: 3, shade: Palette.RedDark);
         }),
-        new("badge_count", 56, 56, SliceBorder.Sides(28, 26), "a red number pill (free hints); grows with the number", c =>
+        new("badge_count", 56, 56, SliceBorder.Sides(26, 26), "a red number pill (free hints); grows with the number", c =>
         {
             using var ring = Shapes.RoundRect(new SKRect(0, 0, 56, 56), 28);
             using (var white = Paints.Fill(SKColors.White))

@@ -16,7 +16,7 @@ internal static class Buttons
             Raised.Of(Palette.Orange)),
         Pill("btn_secondary", "secondary action (cancel, later): white pill with an indigo outline",
             new Raised.Style(SKColors.White, Palette.IndigoPale, Palette.Well, Palette.Indigo, OutlineWidth: 6)),
-        Pill("btn_ad", "rewarded-ad action: green pill with the ad badge in its left cap (keep the label right of x 84)",
+        Pill("btn_ad", "rewarded-ad action: green pill with the ad badge in its left cap (keep the label right of x 80)",
             Raised.Of(Palette.Green), AdBadge),
         Pill("btn_green", "a green pill without badge (collect, confirm)", Raised.Of(Palette.Green)),
         Pill("btn_disabled", "a button that cannot be pressed now", new Raised.Style(Palette.Disabled, Palette.DisabledDark, Palette.Lighter(Palette.Disabled, 0.3), Gloss: false)),
@@ -48,10 +48,10 @@ internal static class Buttons
 
     private static void AdBadge(SKCanvas c)
     {
-        using var disc = Shapes.Circle(52, 69, 30);
+        using var disc = Shapes.Circle(44, 69, 28);
         using var white = Paints.Fill(SKColors.White);
         c.DrawPath(disc, white);
-        GameIcons.AdScreen(c, new SKRect(32, 55, 72, 83), Palette.Green);
+        GameIcons.AdScreen(c, new SKRect(26, 57, 62, 81), Palette.Green);
     }
 
     private static void Cross(SKCanvas c, float size)

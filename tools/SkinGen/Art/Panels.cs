@@ -35,7 +35,7 @@ internal static class Panels
                 using var paint = Paints.Fill(SKColors.White.WithAlpha(0.96));
                 c.DrawPath(shape, paint);
             }) { Padding = SliceBorder.All(ShadowPad) },
-        new("ribbon", 480, 140, new SliceBorder(130, 70, 130, 70), "the title ribbon of the result and prize screens", Ribbon),
+        new("ribbon", 480, 140, new SliceBorder(130, 66, 130, 66), "the title ribbon of the result and prize screens", Ribbon),
         new("card", 120, 120, SliceBorder.All(40), "a raised white card: theme items, collection items, reward slots", c =>
             Raised.Draw(c, new SKRect(0, 0, 120, 120), 28, new Raised.Style(SKColors.White, Palette.IndigoPale, LipHeight: 8, Gloss: false))),
         new("card_selected", 120, 120, SliceBorder.All(40), "the selection ring over a card (transparent inside)", c =>
@@ -62,7 +62,7 @@ internal static class Panels
             using var line = Paints.Stroke(Palette.Line, 3);
             c.DrawPath(box, line);
         }),
-        new("tip_bg", 120, 96, SliceBorder.Sides(48, 48), "the background of a short tip or floating message (white text on it)", c =>
+        new("tip_bg", 120, 96, SliceBorder.Sides(48, 44), "the background of a short tip or floating message (white text on it)", c =>
         {
             using var pill = Shapes.RoundRect(new SKRect(0, 0, 120, 96), 48);
             using var paint = Paints.Fill(Palette.Ink.WithAlpha(0.88));

@@ -50,16 +50,30 @@ internal static class PieceOutlines
         .Concat(Outlines.Select(o => new SkinSprite("jigsaw_shadow_" + o.Number, o.Width, o.Height, SliceBorder.None,
             $"light rim of a piece at rest: {o.Shape}", c => Rim(c, o))));
 
+    // The jigsaw board places cells 0.65 of a cell width apart across and 0.96 of a cell height
+    // apart down, and turns every other cell. Each piece's body is exactly one pitch by one pitch,
+    // so bodies meet edge to edge; the rest of the cell holds the tabs, and each blank is the exact
+    // shape of the tab that fills it.
+    private const float PitchAcross = 0.65f;
+    private const float PitchDown = 0.96f;
+
+    /// <summary>The cell as the level gives it (w x h): tabs left and right, blanks top and bottom.</summary>
     private static SKPath JigsawAcross(float w, float h)
     {
-        var tab = (w - w * 0.65f) / 2;
-        return Piece(new SKRect(tab, 0, w - tab, h), (Side.Blank, Side.Tab, Side.Blank, Side.Tab), tab, tab * 0.94f);
+        var tab = (w - w * PitchAcross) / 2;
+        var turnedTab = (w - h * PitchDown) / 2;
+        var inset = (h - h * PitchDown) / 2;
+        return Piece(new SKRect(tab, inset, w - tab, h - inset), (Side.Blank, Side.Tab, Side.Blank, Side.Tab), tab, turnedTab);
     }
 
+    /// <summary>The turned cell (w x h is the level's h x w): tabs up and down, blanks left and right.</summary>
     private static SKPath JigsawUpDown(float w, float h)
     {
-        var tab = (h - h * 0.65f) / 2;
-        return Piece(new SKRect(0, tab, w, h - tab), (Side.Tab, Side.Blank, Side.Tab, Side.Blank), tab, tab * 0.94f);
+        var tab = (h - w * PitchDown) / 2;
+        var acrossTab = (h - h * PitchAcross) / 2;
+        var inset = (w - h * PitchAcross) / 2;
+        // Tabs stand out by 'tab' above and below; blanks take the other pieces' side tabs.
+        return Piece(new SKRect(inset, tab, w - inset, h - tab), (Side.Tab, Side.Blank, Side.Tab, Side.Blank), tab, acrossTab);
     }
 
     private static void Mask(SKCanvas c, Outline o)

@@ -6,7 +6,7 @@ namespace SkinGen.Art;
 /// The outlines of the board's cells. Each is drawn in its cell's box (the sprite is stretched to
 /// the cell size) so that neighbours on the board, placed by the slot layouts, meet without gaps:
 /// shapes of one row meet edge to edge at the row's pitch, and tabs of one piece fill the blanks
-/// of the next (a tab is made a little deeper than its blank, so pieces overlap rather than gap).
+/// of the next.
 /// </summary>
 internal static class PieceShapes
 {
