@@ -48,7 +48,7 @@ public static class ContactSheet
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
-            var font = System.IO.Path.Combine(dir.FullName, "content", "fonts", "PuzzleSansLatin-Bold.ttf");
+            var font = Path.Combine(dir.FullName, "content", "fonts", "PuzzleSansLatin-Bold.ttf");
             if (File.Exists(font))
                 return SKTypeface.FromFile(font);
         }

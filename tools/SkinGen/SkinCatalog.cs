@@ -13,7 +13,6 @@ public static class SkinCatalog
         .. Panels.All,
         .. Bars.All,
         .. Badges.All,
-        .. PieceOutlines.All,
         .. Effects.All,
         .. Figures.All,
         .. Backdrops.All,

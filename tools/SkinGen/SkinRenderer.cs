@@ -41,29 +41,28 @@ public static class SkinRenderer
         return sprites.Select((s, i) => (s, pngs[i])).ToList();
     }
 
-    /// <summary>Writes FOLDER/PATH.png for every entry and the sidecar FOLDER/skin.json; returns the PNG paths.</summary>
+    /// <summary>Writes FOLDER/NAME.png for every entry and the sidecar FOLDER/skin.json; returns the PNG paths.</summary>
     public static IReadOnlyList<string> Write(IEnumerable<(SkinSprite Sprite, byte[] Png)> rendered, string folder)
     {
         var paths = new List<string>();
         var list = rendered.ToList();
         foreach (var (sprite, png) in list)
         {
-            var path = System.IO.Path.Combine(folder, sprite.Path + ".png");
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+            Directory.CreateDirectory(folder);
+            var path = Path.Combine(folder, sprite.Name + ".png");
             File.WriteAllBytes(path, png);
             paths.Add(path);
         }
-        File.WriteAllBytes(System.IO.Path.Combine(folder, SidecarName), Sidecar(list.Select(r => r.Sprite)));
+        File.WriteAllBytes(Path.Combine(folder, SidecarName), Sidecar(list.Select(r => r.Sprite)));
         return paths;
     }
 
-    /// <summary>The JSON list of every entry's name, path, size, slice border and padding.</summary>
+    /// <summary>The JSON list of every entry's name, size, slice border and padding.</summary>
     public static byte[] Sidecar(IEnumerable<SkinSprite> sprites)
     {
         var entries = sprites.Select(s => new
         {
             name = s.Name,
-            path = s.Path,
             width = s.Width,
             height = s.Height,
             border = new[] { s.Border.Left, s.Border.Top, s.Border.Right, s.Border.Bottom },

@@ -16,14 +16,11 @@ public readonly record struct SliceBorder(int Left, int Top, int Right, int Bott
 
 /// <summary>
 /// One sprite or texture of the UI skin: its asset name, pixel size (1 pixel = 1 unit of the
-/// 1080-wide canvas), 9-slice border, the built-in resource folder it belongs in (empty for the
-/// root), a note on what it is for, and the code that draws it.
+/// 1080-wide canvas), 9-slice border, a note on what it is for, and the code that draws it.
 /// </summary>
 public sealed record SkinSprite(string Name, int Width, int Height, SliceBorder Border, string Purpose,
-    Action<SKCanvas> Draw, string Folder = "")
+    Action<SKCanvas> Draw)
 {
     /// <summary>The transparent margin around the visible shape (a baked shadow), in pixels.</summary>
     public SliceBorder Padding { get; init; }
-
-    public string Path => Folder.Length == 0 ? Name : Folder + "/" + Name;
 }

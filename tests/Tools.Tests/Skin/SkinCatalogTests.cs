@@ -8,10 +8,9 @@ public class SkinCatalogTests
     public static TheoryData<string> Names => new(SkinCatalog.All.Select(s => s.Name));
 
     [Fact]
-    public void Names_and_paths_are_unique()
+    public void Names_are_unique()
     {
         Assert.Equal(SkinCatalog.All.Count, SkinCatalog.All.Select(s => s.Name).Distinct().Count());
-        Assert.Equal(SkinCatalog.All.Count, SkinCatalog.All.Select(s => s.Path).Distinct().Count());
     }
 
     [Theory]
@@ -70,16 +69,6 @@ public class SkinCatalogTests
         string[] named = ["ic_coin", "defaultBack", .. Enumerable.Range(1, 8).Select(n => $"cha_frame_{n}_big"),
             .. Enumerable.Range(4, 9).Select(n => $"theme_bg_{n}")];
         Assert.Subset(names, named.ToHashSet());
-        // Every outline the board asks for, for every shape and orientation.
-        foreach (var shape in Enumerable.Range(1, 16))
-        {
-            foreach (var up in new[] { true, false })
-            {
-                Assert.Contains("jigsaw_" + LeveDataEvent.GetResName(shape, up), names);
-                Assert.Contains("jigsaw_shadow_" + LeveDataEvent.GetResName(shape, up), names);
-                Assert.Equal("jigsaw", SkinCatalog.Get("jigsaw_" + LeveDataEvent.GetResName(shape, up)).Folder);
-            }
-        }
     }
 
     [Fact]
@@ -99,7 +88,7 @@ public class SkinCatalogTests
             var sheet = Path.Combine(folder, "sheet.png");
             Assert.Equal(0, CommandLine.Run(["--out", folder, "--contact-sheet", sheet], TextWriter.Null, TextWriter.Null));
             foreach (var sprite in SkinCatalog.All)
-                Assert.True(File.Exists(Path.Combine(folder, sprite.Path + ".png")), sprite.Path);
+                Assert.True(File.Exists(Path.Combine(folder, sprite.Name + ".png")), sprite.Name);
             using var sidecar = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(folder, SkinRenderer.SidecarName)));
             var entry = sidecar.RootElement.EnumerateArray().Single(e => e.GetProperty("name").GetString() == "btn_primary");
             var border = SkinCatalog.Get("btn_primary").Border;
@@ -119,6 +108,6 @@ public class SkinCatalogTests
     public void The_readme_documents_every_sprite()
     {
         var readme = File.ReadAllText(RepoPaths.Of("tools", "SkinGen", "README.md"));
-        Assert.All(SkinCatalog.All, s => Assert.Contains($"| `{s.Path}` |", readme));
+        Assert.All(SkinCatalog.All, s => Assert.Contains($"| `{s.Name}` |", readme));
     }
 }
