@@ -6,10 +6,11 @@ using System.Text.Json;
 namespace Engine.Templates;
 
 /// <summary>
-/// Which members a template may set: instance fields that are not read-only (public or not, so a
-/// component can keep its template-set fields private), and properties with a setter. Names match
-/// exactly first, then ignoring case. Read-only fields holding an <see cref="ITemplateBindable"/>
-/// bind in place.
+/// Which members a template may set: a component's saved fields (public fields that are neither
+/// read-only nor non-serialized, and non-public fields marked <see cref="Scene.SerializedFieldAttribute"/>,
+/// the same fields copies keep) and its public properties with a public setter. Names match exactly
+/// first, then ignoring case. Read-only fields holding an <see cref="ITemplateBindable"/> (widget
+/// events) bind in place.
 /// </summary>
 internal static class TemplateMembers
 {
@@ -63,12 +64,13 @@ internal static class TemplateMembers
             foreach (var field in t.GetFields(Instance | BindingFlags.DeclaredOnly))
             {
                 if (string.Equals(field.Name, name, comparison) && !field.IsDefined(typeof(CompilerGeneratedAttribute))
-                    && (!field.IsInitOnly || typeof(ITemplateBindable).IsAssignableFrom(field.FieldType)))
+                    && (Scene.ObjectCopier.IsSaved(field)
+                        || (field.IsInitOnly && field.IsPublic && typeof(ITemplateBindable).IsAssignableFrom(field.FieldType))))
                     return field;
             }
             foreach (var property in t.GetProperties(Instance | BindingFlags.DeclaredOnly))
             {
-                if (string.Equals(property.Name, name, comparison) && property.SetMethod is not null
+                if (string.Equals(property.Name, name, comparison) && property.SetMethod is { IsPublic: true }
                     && property.GetIndexParameters().Length == 0)
                     return property;
             }
