@@ -56,8 +56,8 @@ internal static class Figures
         Tones.Shadow(c, tile, 12, 0, 10, 0.25);
         using (var back = Paints.Vertical(24, 488, Palette.Sky, Palette.Lavender))
             c.DrawPath(tile, back);
-        using var piece = JigsawPiece.Piece(new SKRect(150, 170, 330, 350),
-            (JigsawPiece.Side.Tab, JigsawPiece.Side.Tab, JigsawPiece.Side.Blank, JigsawPiece.Side.Blank), 62, 56);
+        using var piece = JigsawPiece.Piece(new SKRect(128, 160, 352, 384),
+            (JigsawPiece.Side.Tab, JigsawPiece.Side.Tab, JigsawPiece.Side.Blank, JigsawPiece.Side.Blank), 70, 64);
         c.Save();
         c.RotateDegrees(-8, 256, 270);
         Tones.Shadow(c, piece, 8, 4, 10, 0.28);
