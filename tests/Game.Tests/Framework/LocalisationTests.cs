@@ -29,6 +29,7 @@ public class LocalisationTests : IDisposable
     {
         PlatformServices.UseDesktop();
         I18NMgr.ForgetTable();
+        I18NMgr.TableLoader = null!;
         _folders.Dispose();
     }
 

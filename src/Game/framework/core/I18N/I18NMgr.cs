@@ -11,7 +11,6 @@ public sealed class I18NMgr : TSingleton<I18NMgr>
 {
     public const string m_StringsFileName = "strings.json";
     public const string m_LanSaveKey = "save_lan";
-    public const string LocalisationTablePath = "ExcelJson/I18N";
 
     private static readonly Dictionary<string, FieldInfo> Columns =
         typeof(FormData.I18N).GetFields().Where(f => f.FieldType == typeof(string)).ToDictionary(f => f.Name);
@@ -22,8 +21,14 @@ public sealed class I18NMgr : TSingleton<I18NMgr>
     private readonly Dictionary<AllLanguage, Dictionary<string, string>> m_AllLanguageDic = new();
     private AllLanguage m_Language;
 
-    /// <summary>Where the localisation table comes from (the data tables); by default the built-in table asset.</summary>
-    public static Func<Dictionary<string, FormData.I18N>> TableLoader { get; set; } = LoadTableAsset;
+    private static Func<Dictionary<string, FormData.I18N>> s_TableLoader = LoadTable;
+
+    /// <summary>Where the localisation table comes from: by default (and after setting null) the data tables.</summary>
+    public static Func<Dictionary<string, FormData.I18N>> TableLoader
+    {
+        get => s_TableLoader;
+        set => s_TableLoader = value ?? LoadTable;
+    }
 
     public AllLanguage language
     {
@@ -172,12 +177,17 @@ public sealed class I18NMgr : TSingleton<I18NMgr>
     /// <summary>Forgets the loaded table (tests, and a table that changed).</summary>
     internal static void ForgetTable() => _I18NDataList = new Dictionary<string, FormData.I18N>();
 
-    private static Dictionary<string, FormData.I18N> LoadTableAsset()
+    /// <summary>A table that cannot be loaded is reported and read as empty, so the next lookup asks again.</summary>
+    private static Dictionary<string, FormData.I18N> LoadTable()
     {
-        var rows = JsonHelper.ToObject<List<FormData.I18N>>(BuiltInText.Load(LocalisationTablePath));
-        var table = new Dictionary<string, FormData.I18N>();
-        foreach (var row in rows ?? new List<FormData.I18N>())
-            table.TryAdd(row.ID, row);
-        return table;
+        try
+        {
+            return FormDataManager.GetFormData<FormData.I18N>();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.Text.Json.JsonException)
+        {
+            EngineLog.Error("localisation table not loaded: " + e.Message);
+            return new Dictionary<string, FormData.I18N>();
+        }
     }
 }
