@@ -1,0 +1,51 @@
+using PictureGen.Drawing;
+using PictureGen.Scenes;
+
+namespace PictureGen;
+
+/// <summary>
+/// Every picture the game ships, by asset name: the level pictures "1" to "50", the challenge
+/// pictures, the Halloween variants of five levels and the start-up cover pictures.
+/// </summary>
+public static class PictureCatalog
+{
+    /// <summary>Level and challenge pictures fill the 3:4 board.</summary>
+    public const int BoardWidth = 1080, BoardHeight = 1440;
+
+    /// <summary>Cover pictures fill the 1080 x 1920 portrait screen.</summary>
+    public const int CoverWidth = 1080, CoverHeight = 1920;
+
+    private static readonly Dictionary<string, Action<Painter>> Levels = new()
+    {
+        ["1"] = LighthouseSunset.Draw,
+        ["2"] = BalloonFestival.Draw,
+        ["3"] = CoralReef.Draw,
+        ["4"] = CatWindowsill.Draw,
+        ["5"] = TownStreet.Draw,
+        ["6"] = FruitMarket.Draw,
+        ["7"] = SpaceRocket.Draw,
+    };
+
+    private static readonly Dictionary<string, Action<Painter>> Challenges = new();
+    private static readonly Dictionary<string, Action<Painter>> Halloween = new();
+    private static readonly Dictionary<string, Action<Painter>> Covers = new();
+
+    public static IReadOnlyList<PictureSpec> All { get; } = Build();
+
+    public static PictureSpec? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    public static PictureSpec Get(string name) =>
+        Find(name) ?? throw new KeyNotFoundException($"no picture named '{name}'");
+
+    private static List<PictureSpec> Build()
+    {
+        var all = new List<PictureSpec>();
+        void Add(string name, int w, int h, Dictionary<string, Action<Painter>> from) =>
+            all.Add(new PictureSpec(name, w, h, from.GetValueOrDefault(name, Placeholder.Draw)));
+        for (int i = 1; i <= 50; i++) Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture), BoardWidth, BoardHeight, Levels);
+        for (int i = 1; i <= 3; i++) Add("DC_" + i, BoardWidth, BoardHeight, Challenges);
+        foreach (int level in new[] { 3, 10, 20, 30, 40 }) Add("Halloween_" + level, BoardWidth, BoardHeight, Halloween);
+        for (int i = 1; i <= 4; i++) Add("cover_" + i, CoverWidth, CoverHeight, Covers);
+        return all;
+    }
+}

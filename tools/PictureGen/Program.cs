@@ -1,0 +1,3 @@
+using PictureGen;
+
+return CommandLine.Run(args, Console.Out, Console.Error);
