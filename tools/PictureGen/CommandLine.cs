@@ -58,6 +58,9 @@ public static class CommandLine
             string? dir = Path.GetDirectoryName(Path.GetFullPath(sheet));
             if (dir is not null) Directory.CreateDirectory(dir);
             File.WriteAllBytes(sheet, ContactSheet.Build(rendered, markFlat));
+            if (markFlat)
+                foreach (var (spec, jpeg) in rendered)
+                    output.WriteLine(FormattableString.Invariant($"{spec.Name}: {PictureDetail.DetailedTileShare(jpeg):P0} of tiles detailed"));
             output.WriteLine($"wrote contact sheet {sheet}");
         }
         return 0;

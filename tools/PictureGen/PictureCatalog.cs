@@ -24,6 +24,18 @@ public static class PictureCatalog
         ["5"] = TownStreet.Draw,
         ["6"] = FruitMarket.Draw,
         ["7"] = SpaceRocket.Draw,
+        ["8"] = WinterVillage.Draw,
+        ["9"] = AutumnForest.Draw,
+        ["10"] = CherryBlossomGarden.Draw,
+        ["11"] = SushiTable.Draw,
+        ["12"] = CandyShop.Draw,
+        ["13"] = FarmYard.Draw,
+        ["14"] = KiteBeach.Draw,
+        ["15"] = ChristmasMarket.Draw,
+        ["16"] = LanternFestival.Draw,
+        ["17"] = GeometricTriangles.Draw,
+        ["18"] = Mandala.Draw,
+        ["19"] = StainedGlass.Draw,
     };
 
     private static readonly Dictionary<string, Action<Painter>> Challenges = new();

@@ -11,6 +11,13 @@ public static class PictureDetail
     /// <summary>Luminance standard deviation (0..255) above which a tile counts as detailed.</summary>
     public const double MinTileDeviation = 5.0;
 
+    /// <summary>The share of detailed tiles of an encoded picture.</summary>
+    public static double DetailedTileShare(byte[] encoded)
+    {
+        using var bitmap = SkiaSharp.SKBitmap.Decode(encoded).Copy(SkiaSharp.SKColorType.Rgba8888);
+        return DetailedTileShare(bitmap.GetPixelSpan(), bitmap.Width, bitmap.Height);
+    }
+
     /// <summary>The share of whole tiles whose luminance deviation exceeds the threshold.</summary>
     public static double DetailedTileShare(ReadOnlySpan<byte> rgba, int width, int height, int tile = TileSize, double minDeviation = MinTileDeviation)
     {

@@ -34,5 +34,7 @@ public static class Colors
         return SKColor.FromHsv(h, s, v, c.Alpha);
     }
 
-    public static SKColor Hsv(float h, float s, float v) => SKColor.FromHsv(((h % 360f) + 360f) % 360f, s, v);
+    /// <summary>A colour from hue in degrees and saturation and value in 0..1.</summary>
+    public static SKColor Hsv(float h, float s, float v) =>
+        SKColor.FromHsv(((h % 360f) + 360f) % 360f, Math.Clamp(s, 0, 1) * 100f, Math.Clamp(v, 0, 1) * 100f);
 }

@@ -44,9 +44,37 @@ public static class Land
         using var area = Under(ridge, bottomY);
         float top = baseY - amplitude;
         p.Fill(area, Vertical(top, Math.Min(bottomY, top + (bottomY - top) * 0.8f + 200), color.Lighter(0.18f), color, color.Shade(0.15f)));
+        Texture(p, area, color, baseY - amplitude, Math.Min(bottomY, p.H));
         using var crest = SmoothOpen(ridge);
         p.Stroke(crest, color.Shade(0.35f), 4);
         return ridge;
+    }
+
+    /// <summary>
+    /// Small grass strokes and speckles over an area, denser and larger towards the viewer, so
+    /// that no stretch of ground is one flat colour.
+    /// </summary>
+    public static void Texture(Painter p, SKPath area, SKColor color, float top, float bottom)
+    {
+        var rng = p.Rng;
+        int count = (int)(p.W * (bottom - top) / 2600);
+        using (p.Clip(area))
+            for (int i = 0; i < count; i++)
+            {
+                float x = rng.Range(0, p.W), y = rng.Range(top, bottom);
+                float k = 0.6f + 1.4f * (y - top) / Math.Max(1, p.H - top);
+                var c = rng.Chance(0.5f) ? color.Shade(0.22f) : color.Lighter(0.25f);
+                if (rng.Chance(0.7f))
+                {
+                    using var blade = new SKPath();
+                    blade.MoveTo(x - 6 * k, y);
+                    blade.QuadTo(x - 2 * k, y - 10 * k, x + 1 * k, y - 16 * k);
+                    blade.MoveTo(x + 2 * k, y);
+                    blade.QuadTo(x + 4 * k, y - 8 * k, x + 8 * k, y - 12 * k);
+                    p.Stroke(blade, c, 2.5f * k);
+                }
+                else p.Ellipse(x, y, 5 * k, 3 * k, c);
+            }
     }
 
     /// <summary>The y of the ridge at x (linear between its points).</summary>

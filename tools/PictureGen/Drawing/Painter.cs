@@ -323,6 +323,8 @@ public sealed class Painter : IDisposable
 
     private void Reset()
     {
+        // a shader is modulated by the paint's alpha, so a translucent colour from the last call must not linger
+        _paint.Color = SKColors.Black;
         _paint.Style = SKPaintStyle.Fill;
         _paint.Shader = null;
         _paint.MaskFilter = null;

@@ -6,11 +6,52 @@ namespace PictureGen.Drawing;
 /// <summary>Skies and what fills them: gradients, sun and moon, clouds, stars, birds, balloons, rainbows.</summary>
 public static class Sky
 {
-    /// <summary>Fills the band y0..y1 with a vertical gradient through the colours.</summary>
+    /// <summary>Fills the band y0..y1 with a vertical gradient through the colours, with a breeze over it.</summary>
     public static void Gradient(Painter p, float y0, float y1, params SKColor[] colors)
     {
         using var path = RectPath(0, y0, p.W, y1 - y0);
         p.Fill(path, Vertical(y0, y1, colors));
+        Breeze(p, new SKRect(0, y0, p.W, y1), t => Contrast(At(colors, t)));
+    }
+
+    /// <summary>The colour of an evenly spaced gradient at t in 0..1.</summary>
+    public static SKColor At(IReadOnlyList<SKColor> colors, float t)
+    {
+        if (colors.Count == 1) return colors[0];
+        float f = Math.Clamp(t, 0, 1) * (colors.Count - 1);
+        int i = Math.Min((int)f, colors.Count - 2);
+        return colors[i].Mix(colors[i + 1], f - i);
+    }
+
+    /// <summary>A tone that stands out softly from the colour: lighter on dark colours, deeper on light ones.</summary>
+    public static SKColor Contrast(SKColor c)
+    {
+        float lum = 0.299f * c.Red + 0.587f * c.Green + 0.114f * c.Blue;
+        return lum > 185 ? c.Shade(0.16f) : c.Lighter(0.3f);
+    }
+
+    /// <summary>
+    /// Short, soft, curved dashes spread evenly over an area, like wind lines in a picture book:
+    /// they keep an open sky or sea from being one flat colour.
+    /// </summary>
+    public static void Breeze(Painter p, SKRect area, SKColor color, float cellW = 120, float cellH = 84) =>
+        Breeze(p, area, _ => color, cellW, cellH);
+
+    /// <summary>Breeze dashes whose colour follows the height in the area (0 at its top, 1 at its bottom).</summary>
+    public static void Breeze(Painter p, SKRect area, Func<float, SKColor> colorAt, float cellW = 120, float cellH = 84)
+    {
+        var rng = p.Rng;
+        int row = 0;
+        for (float y = area.Top; y < area.Bottom; y += cellH, row++)
+            for (float x = area.Left - (row % 2) * cellW / 2; x < area.Right; x += cellW)
+            {
+                float cx = x + rng.Range(0.2f, 0.8f) * cellW, cy = y + rng.Range(0.2f, 0.8f) * cellH;
+                float len = rng.Range(40, 80), bend = rng.Jitter(12);
+                using var dash = new SKPath();
+                dash.MoveTo(cx - len / 2, cy);
+                dash.QuadTo(cx, cy - 10 + bend, cx + len / 2, cy - 3);
+                p.Stroke(dash, colorAt((cy - area.Top) / Math.Max(1, area.Height)), rng.Range(4, 7));
+            }
     }
 
     public static void Sun(Painter p, float x, float y, float r, SKColor color, bool rays = true)
@@ -74,22 +115,24 @@ public static class Sky
         }
         using var outline = path.Simplify() ?? path;
         var b = outline.Bounds;
-        p.Soft(outline, color.Shade(0.6f).Alpha(0.18f), w * 0.03f, 0, w * 0.03f);
-        p.Fill(outline, Vertical(b.Top, b.Bottom, color.Lighter(0.6f), color.Lighter(0.2f), color.Shade(shade)));
-        p.Stroke(outline, color.Shade(0.35f).Alpha(0.7f), Math.Max(2f, w * 0.012f));
+        // clouds shade towards a cool lilac rather than grey, which keeps them soft and bright
+        var cool = Colors.Hex("#8F9FD6");
+        p.Soft(outline, cool.Alpha(0.25f), w * 0.03f, 0, w * 0.03f);
+        p.Fill(outline, Vertical(b.Top, b.Bottom, color.Lighter(0.6f), color, color.Mix(cool, shade * 1.6f)));
+        p.Stroke(outline, color.Mix(cool, 0.75f), Math.Max(2f, w * 0.012f));
         // a light rim and inner curls give the cloud its roundness (and its pieces something to match)
         using (p.Clip(outline))
         {
             using var rim = new SKPath(outline);
             p.Stroke(rim, SKColors.White.Alpha(0.6f), Math.Max(3f, w * 0.03f));
-            p.Ellipse(x, y - w * 0.02f, w * 0.46f, w * 0.05f, color.Shade(shade + 0.12f).Alpha(0.5f));
+            p.Ellipse(x, y - w * 0.02f, w * 0.46f, w * 0.05f, color.Mix(cool, shade * 2.2f).Alpha(0.6f));
         }
         for (int i = 0; i < 3; i++)
         {
             float cx = x - w * 0.28f + i * w * 0.28f + rng.Jitter(w * 0.05f), cy = y - w * rng.Range(0.14f, 0.24f), r = w * rng.Range(0.08f, 0.12f);
             using var curl = new SKPath();
             curl.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), 150, 150);
-            p.Stroke(curl, color.Shade(0.25f).Alpha(0.55f), Math.Max(2f, w * 0.012f));
+            p.Stroke(curl, color.Mix(cool, 0.55f), Math.Max(2f, w * 0.012f));
         }
         path.Dispose();
     }
