@@ -36,6 +36,18 @@ public static class PictureCatalog
         ["17"] = GeometricTriangles.Draw,
         ["18"] = Mandala.Draw,
         ["19"] = StainedGlass.Draw,
+        ["20"] = ButterflyGarden.Draw,
+        ["21"] = Aquarium.Draw,
+        ["22"] = DesertOasis.Draw,
+        ["23"] = JungleParrots.Draw,
+        ["24"] = MountainLake.Draw,
+        ["25"] = Harbour.Draw,
+        ["26"] = CityFireworks.Draw,
+        ["27"] = TulipFields.Draw,
+        ["28"] = SunkenShip.Draw,
+        ["29"] = Bakery.Draw,
+        ["30"] = ParkPicnic.Draw,
+        ["31"] = BirthdayParty.Draw,
     };
 
     private static readonly Dictionary<string, Action<Painter>> Challenges = new();

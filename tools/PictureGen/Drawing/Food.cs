@@ -147,6 +147,15 @@ public static class Food
             p.Ellipse(x - r * 0.5f + i * r * 0.2f, y + r * (0.25f + (i % 2) * 0.2f), r * 0.035f, r * 0.06f, Colors.Hex("#343A40"));
     }
 
+    public static void Baguette(Painter p, float x, float y, float r, float rot = -30)
+    {
+        using (p.At(x, y, rot))
+        {
+            p.InkRect(-r, -r * 0.18f, r * 2, r * 0.36f, Colors.Hex("#D4893A"), r * 0.18f);
+            for (int k = 0; k < 4; k++) p.Line(-r * 0.65f + k * r * 0.45f, -r * 0.12f, -r * 0.5f + k * r * 0.45f, r * 0.12f, Colors.Hex("#FFE8CC"), Math.Max(2, r * 0.06f));
+        }
+    }
+
     /// <summary>A wooden crate seen from the front, heaped with items drawn by the callback at each slot.</summary>
     public static void Crate(Painter p, float x, float y, float w, float h, Action<float, float, float> item, int perRow)
     {
