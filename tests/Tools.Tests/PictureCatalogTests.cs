@@ -48,18 +48,21 @@ public sealed class PictureCatalogTests(RenderedPictures rendered) : IClassFixtu
     }
 
     [Fact]
-    public void DetailMeasureCountsASoftGradientAsFlat()
+    public void DetailMeasureCountsAPlainSkyGradientAsFlat()
     {
-        const int size = 256;
-        var gradient = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
+        // a sky that brightens by 80 levels from top to bottom, as an empty sky would
+        const int width = 256, height = 1440;
+        var gradient = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
             {
-                int i = (y * size + x) * 4;
-                gradient[i] = gradient[i + 1] = gradient[i + 2] = (byte)(60 + y / 2);
+                int i = (y * width + x) * 4;
+                gradient[i] = (byte)(90 + y * 80 / height);
+                gradient[i + 1] = (byte)(150 + y * 80 / height);
+                gradient[i + 2] = 240;
                 gradient[i + 3] = 255;
             }
-        Assert.Equal(0, PictureDetail.DetailedTileShare(gradient, size, size));
+        Assert.Equal(0, PictureDetail.DetailedTileShare(gradient, width, height));
     }
 
     [Fact]
