@@ -15,10 +15,14 @@ public static class ContactSheet
         // a sheet of a few pictures shows them larger, for a close look
         int thumbWidth = pictures.Count <= 4 ? ThumbWidth * 3 : pictures.Count <= 8 ? ThumbWidth * 2 : ThumbWidth;
         int columns = Math.Min(pictures.Count <= 8 ? 4 : Columns, Math.Max(1, pictures.Count));
-        int rowHeight = pictures.Count == 0 ? 0 : pictures.Max(p => ThumbHeight(p.Spec, thumbWidth)) + LabelHeight + Gap;
         int rows = (pictures.Count + columns - 1) / columns;
+        // each row is as tall as its tallest thumbnail, so covers do not stretch the board rows
+        var rowTop = new int[rows + 1];
+        rowTop[0] = Gap;
+        for (int r = 0; r < rows; r++)
+            rowTop[r + 1] = rowTop[r] + pictures.Skip(r * columns).Take(columns).Max(p => ThumbHeight(p.Spec, thumbWidth)) + LabelHeight + Gap;
         int width = Gap + columns * (thumbWidth + Gap);
-        int height = Gap + Math.Max(1, rows) * rowHeight;
+        int height = Math.Max(rowTop[rows], Gap * 2);
         using var sheet = new SKBitmap(width, height);
         using var canvas = new SKCanvas(sheet);
         canvas.Clear(new SKColor(52, 52, 78));
@@ -27,7 +31,7 @@ public static class ContactSheet
         {
             var (spec, jpeg) = pictures[i];
             float x = Gap + i % columns * (thumbWidth + Gap);
-            float y = Gap + i / columns * rowHeight;
+            float y = rowTop[i / columns];
             using var image = SKImage.FromEncodedData(jpeg);
             var dest = new SKRect(x, y, x + thumbWidth, y + ThumbHeight(spec, thumbWidth));
             canvas.DrawImage(image, dest, new SKSamplingOptions(SKCubicResampler.Mitchell), sampling);

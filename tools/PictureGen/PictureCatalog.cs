@@ -69,9 +69,27 @@ public static class PictureCatalog
         ["50"] = DinosaurValley.Draw,
     };
 
-    private static readonly Dictionary<string, Action<Painter>> Challenges = new();
-    private static readonly Dictionary<string, Action<Painter>> Halloween = new();
-    private static readonly Dictionary<string, Action<Painter>> Covers = new();
+    private static readonly Dictionary<string, Action<Painter>> Challenges = new()
+    {
+        ["DC_1"] = PeacockGarden.Draw,
+        ["DC_2"] = MushroomVillage.Draw,
+        ["DC_3"] = PandaBamboo.Draw,
+    };
+    private static readonly Dictionary<string, Action<Painter>> Halloween = new()
+    {
+        ["Halloween_3"] = HalloweenPumpkinPatch.Draw,
+        ["Halloween_10"] = HalloweenHauntedHouse.Draw,
+        ["Halloween_20"] = HalloweenWitchFlight.Draw,
+        ["Halloween_30"] = HalloweenTrickOrTreat.Draw,
+        ["Halloween_40"] = HalloweenSpookyForest.Draw,
+    };
+    private static readonly Dictionary<string, Action<Painter>> Covers = new()
+    {
+        ["cover_1"] = CoverSunriseValley.Draw,
+        ["cover_2"] = CoverSeasideTown.Draw,
+        ["cover_3"] = CoverEnchantedForest.Draw,
+        ["cover_4"] = CoverStarryLake.Draw,
+    };
 
     public static IReadOnlyList<PictureSpec> All { get; } = Build();
 
