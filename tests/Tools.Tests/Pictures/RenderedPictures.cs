@@ -1,7 +1,7 @@
 using PictureGen;
 using StbImageSharp;
 
-namespace Tools.Tests;
+namespace Tools.Tests.Pictures;
 
 /// <summary>Renders the whole catalogue once (in parallel) and decodes it, shared by the picture tests.</summary>
 public sealed class RenderedPictures

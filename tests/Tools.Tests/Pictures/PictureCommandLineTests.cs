@@ -1,9 +1,9 @@
 using PictureGen;
 using StbImageSharp;
 
-namespace Tools.Tests;
+namespace Tools.Tests.Pictures;
 
-public sealed class CommandLineTests : IDisposable
+public sealed class PictureCommandLineTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "picgen-" + Guid.NewGuid().ToString("N"));
 

@@ -1,7 +1,7 @@
 using PictureGen;
 using StbImageSharp;
 
-namespace Tools.Tests;
+namespace Tools.Tests.Pictures;
 
 public sealed class PictureCatalogTests(RenderedPictures rendered) : IClassFixture<RenderedPictures>
 {
