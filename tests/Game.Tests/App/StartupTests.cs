@@ -20,6 +20,7 @@ public class StartupTests : IDisposable
     private const string AppConfigJson = "{\"logLevel\":\"Normal\",\"adjustAndroidAppId\":\"attribution-id\"}";
 
     private readonly DataFolderScope _folders = new();
+    private readonly CodeTemplates _templates = new();
     private readonly FakeAnalyticsService _analytics = new();
     private readonly FakeNotificationPlugin _notifications = new();
     private readonly List<(int Frame, LogKind Kind, string Text)> _log = new();
@@ -34,6 +35,8 @@ public class StartupTests : IDisposable
         StartupSteps.InitLevelList = () => _levelListFrames.Add(Time.FrameCount);
         EngineLog.MessageReceived += Record;
         WriteContent("Config/AppConfig.json", AppConfigJson);
+        _templates.AddPanel<GamePanel>(nameof(UIID.GamePanel));
+        _templates.Serve();
     }
 
     public void Dispose()
@@ -41,6 +44,8 @@ public class StartupTests : IDisposable
         EngineLog.MessageReceived -= Record;
         _host?.Dispose();
         StartupSteps.Reset();
+        UIResLoader.Reset();
+        UIDataTable.Clear();
         PlatformServices.UseDesktop();
         Log.Level = Log.LogLevel.Normal;
         AppConfig.Unload();
@@ -70,7 +75,8 @@ public class StartupTests : IDisposable
         Assert.Equal(first + 3, FrameOf("[ResMgr] init"));
         Assert.Equal(new[] { first + 4 }, _levelListFrames);
         Assert.Equal(first + 5, FrameOf("[language]=French"));
-        Assert.Equal(first + 11, FrameOf("[GamePanel] open"));
+        // The UI manager is made by the last step; its first re-sort, which opens the screen, is in the next frame.
+        Assert.Equal(first + 12, FrameOf("[GamePanel] open"));
         Assert.Equal(first + 11, costs[1].Frame);
         Assert.Equal(first + 12, costs[2].Frame);
 

@@ -7,7 +7,7 @@ public sealed class GamePanel : AbstractPanel
 
     public static int openCount { get; private set; }
 
-    protected internal override void OnPanelOpen(params object[] args)
+    protected override void OnPanelOpen(object[] args)
     {
         openCount++;
         Log.i("[GamePanel] open");
