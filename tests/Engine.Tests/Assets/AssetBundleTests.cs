@@ -8,18 +8,10 @@ namespace Engine.Tests.Assets;
 
 public class AssetBundleTests
 {
-    private sealed class FakeTemplate
-    {
-        public string Json = "";
-    }
-
-    private static readonly AssetKind TemplateKind = new("template", typeof(FakeTemplate), new[] { ".json" }, s => new FakeTemplate { Json = Encoding.UTF8.GetString(s.Bytes) }, isTemplate: true);
-
     private static byte[] Ogg() => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "tone-stereo-22050-halfsecond.ogg"));
 
     private static string WriteBundle(TempFolder folder)
     {
-        AssetKinds.Register(TemplateKind);
         var path = folder.File("export_bundles/ui.bundle");
         new AssetBundleWriter("ui")
             .AddTexture("Atlas", Pictures.Png(8, 4, (x, _) => ((byte)(x * 30), 0, 0, 255)))
@@ -50,7 +42,7 @@ public class AssetBundleTests
         Assert.Equal(0.5f, bundle.LoadAsset<AudioClip>("Btn_Click")!.Length, 2);
         Assert.Equal("[1,2,3]", bundle.LoadAsset<TextAsset>("pelmora")!.Text);
         Assert.True(bundle.LoadAsset<Font>("puzzlesans")!.HasCharacter('ệ'));
-        Assert.Contains("GamePanel", bundle.LoadAsset<FakeTemplate>("gamepanel")!.Json);
+        Assert.Equal("GamePanel", bundle.LoadAsset<Engine.Templates.ScreenTemplate>("gamepanel")!.Root.Name);
         Assert.True(bundle.IsTemplate("GAMEPANEL"));
         Assert.False(bundle.IsTemplate("atlas"));
         Assert.Equal("sprite", bundle.GetKind("logo"));
@@ -84,7 +76,7 @@ public class AssetBundleTests
 
         var keep = AssetBundle.Open(path);
         var kept = keep.LoadAsset<Texture>("atlas")!;
-        var template = keep.LoadAsset<FakeTemplate>("GamePanel")!;
+        var template = keep.LoadAsset<Engine.Templates.ScreenTemplate>("GamePanel")!;
         Assert.False(keep.UnloadAsset(template));
         var clip = keep.LoadAsset<AudioClip>("btn_click")!;
         Assert.True(keep.UnloadAsset(clip));
