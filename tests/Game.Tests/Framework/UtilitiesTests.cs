@@ -81,6 +81,11 @@ public class UtilitiesTests
         var found = new List<string>();
         PathHelper.GetFileInFolder(root, "ui", found);
         Assert.Single(found);
+
+        using var moved = new DataFolderScope();
+        Assert.StartsWith(moved.Root, PathHelper.persistentDataPath4Res);
+        Assert.StartsWith(moved.Root, PathHelper.persistentDataPath4Photo);
+        Assert.True(Directory.Exists(PathHelper.persistentDataPath4Res));
     }
 
     [Fact]

@@ -27,18 +27,11 @@ public static class PathHelper
 
     public static string streamingAssetsPath => WithSlash(AppPaths.ContentFolder);
 
-    public static string persistentDownloadCachePath =>
-        m_PersistentDownloadCachePath.Length > 0
-            ? m_PersistentDownloadCachePath
-            : m_PersistentDownloadCachePath = MakeFolder(persistentDataPath + "Download/");
+    public static string persistentDownloadCachePath => Cached(ref m_PersistentDownloadCachePath, "Download/");
 
-    public static string persistentDataPath4Res =>
-        m_PersistentDataPath4Res.Length > 0 ? m_PersistentDataPath4Res : m_PersistentDataPath4Res = MakeFolder(persistentDataPath + "Res/");
+    public static string persistentDataPath4Res => Cached(ref m_PersistentDataPath4Res, "Res/");
 
-    public static string persistentDataPath4Photo =>
-        m_PersistentDataPath4Photo.Length > 0
-            ? m_PersistentDataPath4Photo
-            : m_PersistentDataPath4Photo = MakeFolder(persistentDataPath + "Photos/");
+    public static string persistentDataPath4Photo => Cached(ref m_PersistentDataPath4Photo, "Photos/");
 
     public static string GetPersistentPath(string subFolder)
     {
@@ -153,6 +146,13 @@ public static class PathHelper
         s_DataFolderVersion = version;
         m_PersistentDataPath = m_PersistentDataPath4Res = string.Empty;
         m_PersistentDataPath4Photo = m_PersistentDownloadCachePath = string.Empty;
+    }
+
+    /// <summary>A folder under the data folder, made once per data folder.</summary>
+    private static string Cached(ref string cache, string subFolder)
+    {
+        ForgetWhenMoved();
+        return cache.Length > 0 ? cache : cache = MakeFolder(persistentDataPath + subFolder);
     }
 
     private static string WithSlash(string path)

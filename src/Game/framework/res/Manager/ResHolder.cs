@@ -1,0 +1,12 @@
+namespace OrvanFramework;
+
+/// <summary>Holds resources that stay loaded for the rest of the run, through one loader of its own.</summary>
+public sealed class ResHolder : TSingleton<ResHolder>
+{
+    private ResLoader? m_Loader;
+
+    public ResLoader loader => m_Loader ??= ResLoader.Allocate("ResHolder");
+
+    /// <summary>Keeps <paramref name="res"/> held from now on; loading it is the caller's business.</summary>
+    public void AddRes(string res) => loader.Add2Load(res, null, true);
+}

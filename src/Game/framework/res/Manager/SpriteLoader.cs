@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Logging;
+
+namespace OrvanFramework;
+
+/// <summary>
+/// Sprites by name: a sprite asset as it is, or a texture turned into a sprite over the whole
+/// texture (kept, so the same name gives the same sprite). The loader keeps what it loaded.
+/// </summary>
+public sealed class SpriteLoader : TSingleton<SpriteLoader>
+{
+    private readonly Dictionary<string, Sprite> m_Sprites = new(StringComparer.Ordinal);
+    private ResLoader? m_ResLoader;
+
+    public Sprite? GetSpriteByName(string spriteName) => GetSprite(spriteName, static texture => Sprite.Create(texture));
+
+    /// <summary>The same, a texture becoming a sprite with <paramref name="pxPerUnit"/> and <paramref name="border"/> (left, bottom, right, top).</summary>
+    public Sprite? GetSpriteByName(string spriteName, int pxPerUnit, Vector4 border) =>
+        GetSprite(spriteName, texture => Sprite.Create(texture, null, null, pxPerUnit, border));
+
+    private Sprite? GetSprite(string spriteName, Func<Texture, Sprite> fromTexture)
+    {
+        if (m_Sprites.TryGetValue(spriteName, out var cached) && !cached.IsDestroyed)
+            return cached;
+        m_ResLoader ??= ResLoader.Allocate("sprite_loader");
+        switch (m_ResLoader.LoadSync(spriteName))
+        {
+            case Sprite sprite:
+                return sprite;
+            case Texture texture:
+                var made = fromTexture(texture);
+                made.Name = spriteName;
+                m_Sprites[spriteName] = made;
+                return made;
+            default:
+                EngineLog.Error("load sprite " + spriteName + " error !");
+                return null;
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using Engine.Assets;
+using Engine.Logging;
+
+namespace OrvanFramework;
+
+/// <summary>
+/// A bundle file, named by its asset-table name. It loads from the downloaded copy under "Res/" when
+/// there is one, else from the shipped one; its dependencies come from the asset table.
+/// </summary>
+public sealed class AssetBundleRes : AbstractRes
+{
+    private static int s_ActiveCount;
+
+    private bool m_UnloadFlag = true;
+    private string[]? m_DependResList;
+    private AssetOperation<AssetBundle>? m_AssetBundleCreateRequest;
+
+    /// <summary>Bundles loaded now.</summary>
+    public static int activeCount => s_ActiveCount;
+
+    public AssetBundle? assetBundle => m_Asset as AssetBundle;
+
+    /// <summary>A new run starts with no bundle open.</summary>
+    internal static void ResetActiveCount() => s_ActiveCount = 0;
+
+    public static AssetBundleRes Allocate(string name)
+    {
+        var res = ObjectPool<AssetBundleRes>.S.Allocate()!;
+        res.m_Name = name;
+        res.m_DependResList = AssetDataTable.S.GetAllDependenciesByUrl(name);
+        return res;
+    }
+
+    public override string[]? GetDependResList() => m_DependResList;
+
+    public override bool UnloadImage(bool flag)
+    {
+        if (assetBundle != null)
+            m_UnloadFlag = flag;
+        return true;
+    }
+
+    public override bool LoadSync()
+    {
+        if (m_ResState != eResState.kWaiting)
+            return false;
+        m_ResState = eResState.kLoading;
+        var bundle = AssetBundle.LoadFromFile(PathHelper.AssetsBundleName2Path(m_Name));
+        m_UnloadFlag = true;
+        if (bundle == null)
+        {
+            EngineLog.Error("Failed Load AssetBundle:" + m_Name);
+            OnResLoadFailed();
+            return false;
+        }
+        m_Asset = bundle;
+        s_ActiveCount++;
+        resState = eResState.kReady;
+        return true;
+    }
+
+    public override void LoadAsync()
+    {
+        if (m_ResState != eResState.kWaiting)
+            return;
+        m_ResState = eResState.kLoading;
+        ResMgr.S?.PostIEnumeratorTask(this);
+    }
+
+    public override IEnumerator StartIEnumeratorTask(Action finishCallback)
+    {
+        if (refCount <= 0)
+        {
+            OnResLoadFailed();
+            finishCallback();
+            yield break;
+        }
+        var request = AssetBundle.LoadFromFileAsync(PathHelper.AssetsBundleName2Path(m_Name));
+        m_AssetBundleCreateRequest = request;
+        yield return request;
+        m_AssetBundleCreateRequest = null;
+        // A request that ended without a bundle is a failed load, not a ready resource without an asset.
+        if (request.Asset == null)
+        {
+            EngineLog.Error("AssetBundleCreateRequest Not Done! Path:" + m_Name);
+            OnResLoadFailed();
+            finishCallback();
+            yield break;
+        }
+        m_Asset = request.Asset;
+        s_ActiveCount++;
+        resState = eResState.kReady;
+        finishCallback();
+    }
+
+    public override void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnSyncLoadFinish(loader, this);
+
+    public override void AcceptLoaderStrategyAsync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnAsyncLoadFinish(loader, this);
+
+    public override void Recycle2Cache() => ObjectPool<AssetBundleRes>.S.Recycle(this);
+
+    public override void OnCacheReset()
+    {
+        base.OnCacheReset();
+        m_DependResList = null;
+        m_UnloadFlag = true;
+    }
+
+    protected override float CalculateProgress() => m_AssetBundleCreateRequest?.Progress ?? 0f;
+
+    protected override void OnReleaseRes()
+    {
+        if (m_Asset is AssetBundle bundle)
+        {
+            bundle.Unload(m_UnloadFlag);
+            s_ActiveCount--;
+        }
+        m_Asset = null;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Collections;
+using Engine.Assets;
+using Engine.Logging;
+
+namespace OrvanFramework;
+
+/// <summary>A built-in resource, named "Resources/" + its extension-less path under the content folder's "Resources/".</summary>
+public sealed class InternalRes : BaseRes
+{
+    public const string PREFIX_KEY = "Resources/";
+
+    private Engine.Async.AsyncOperation? m_ResourceRequest;
+
+    public static InternalRes Allocate(string name)
+    {
+        var res = ObjectPool<InternalRes>.S.Allocate()!;
+        res.m_Name = name;
+        return res;
+    }
+
+    public static string Name2Path(string name) => name.Length > PREFIX_KEY.Length ? name[PREFIX_KEY.Length..] : string.Empty;
+
+    public override bool LoadSync()
+    {
+        if (string.IsNullOrEmpty(m_Name) || m_ResState != eResState.kWaiting)
+            return false;
+        m_ResState = eResState.kLoading;
+        var path = Name2Path(m_Name);
+        var loaded = Resources.Load(path);
+        if (loaded == null)
+        {
+            EngineLog.Error("Failed to Load Asset From Resources:" + path);
+            OnResLoadFailed();
+            return false;
+        }
+        m_Asset = loaded;
+        resState = eResState.kReady;
+        return true;
+    }
+
+    public override void LoadAsync()
+    {
+        if (string.IsNullOrEmpty(m_Name) || m_ResState != eResState.kWaiting)
+            return;
+        m_ResState = eResState.kLoading;
+        ResMgr.S?.PostIEnumeratorTask(this);
+    }
+
+    public override IEnumerator StartIEnumeratorTask(Action finishCallback)
+    {
+        if (refCount <= 0)
+        {
+            OnResLoadFailed();
+            finishCallback();
+            yield break;
+        }
+        var request = Resources.LoadAsync<object>(Name2Path(m_Name));
+        m_ResourceRequest = request;
+        yield return request;
+        m_ResourceRequest = null;
+        // A request that ended without an asset is a failed load, not a ready resource without an asset.
+        if (request.Asset == null)
+        {
+            EngineLog.Error("Failed to Load Resources:" + m_Name);
+            OnResLoadFailed();
+            finishCallback();
+            yield break;
+        }
+        m_Asset = request.Asset;
+        resState = eResState.kReady;
+        finishCallback();
+    }
+
+    public override void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnSyncLoadFinish(loader, this);
+
+    public override void AcceptLoaderStrategyAsync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnAsyncLoadFinish(loader, this);
+
+    public override void Recycle2Cache() => ObjectPool<InternalRes>.S.Recycle(this);
+
+    protected override float CalculateProgress() => m_ResourceRequest?.Progress ?? 0f;
+
+    protected override void UnloadAsset(object loaded) => Resources.Unload(loaded);
+}
