@@ -105,8 +105,14 @@ public sealed class Canvas : Behaviour
     /// <summary>The order this canvas draws at: its own for a root or override canvas, else its parent layer's.</summary>
     internal int EffectiveSortingOrder => _sortingOrder;
 
+    private float _scaleFactor = 1f;
+
     /// <summary>Window pixels per unit of this canvas (for a nested one, its root's).</summary>
-    public float ScaleFactor { get; internal set; } = 1f;
+    public float ScaleFactor
+    {
+        get => IsRootCanvas ? _scaleFactor : RootCanvas._scaleFactor;
+        internal set => _scaleFactor = value;
+    }
 
     /// <summary>Canvas units per pixel of a sprite at 100 pixels per unit.</summary>
     public float ReferencePixelsPerUnit { get; internal set; } = 100f;

@@ -202,7 +202,8 @@ public abstract class Graphic : Behaviour
             indices[i] = localIndices[i] - firstVertex;
     }
 
-    private bool HasMeshModifiers()
+    /// <summary>Whether an enabled mesh modifier sits on this object.</summary>
+    protected bool HasMeshModifiers()
     {
         var go = GameObject;
         for (var i = 0; i < go.ComponentCount; i++)

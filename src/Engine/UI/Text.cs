@@ -165,7 +165,7 @@ public sealed class Text : Graphic, Layout.ILayoutElement
         var glyphs = _layout.Glyphs;
         if (glyphs.Length == 0)
             return;
-        if (!HasModifiers())
+        if (!HasMeshModifiers())
         {
             var origin = Transform.Rect.Min;
             var tint = context.Tint(Color);
@@ -191,18 +191,6 @@ public sealed class Text : Graphic, Layout.ILayoutElement
             EmitMesh(context, mesh, glyphs[start].Atlas, start * 4, count * 4, start * 6, count * 6, GameObject);
             start = i;
         }
-    }
-
-    private bool HasModifiers()
-    {
-        var go = GameObject;
-        for (var i = 0; i < go.ComponentCount; i++)
-        {
-            var component = go.GetComponentAt(i);
-            if (component is IMeshModifier && (component is not Behaviour b || b.IsActiveAndEnabled))
-                return true;
-        }
-        return false;
     }
 
     private TextSettings Settings()
