@@ -70,7 +70,7 @@ internal sealed class DrawListBuilder
         {
             for (var i = 0; i < count && i < go.ComponentCount; i++)
             {
-                if (go.GetComponentAt(i) is not Graphic graphic || !graphic.IsActiveAndEnabled)
+                if (go.GetComponentAt(i) is not Graphic graphic || !graphic.IsActiveAndEnabled || graphic.IsRaycastOnly)
                     continue;
                 if (graphic == maskGraphic && !mask!.ShowMaskGraphic)
                     continue;

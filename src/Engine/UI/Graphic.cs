@@ -77,6 +77,12 @@ public abstract class Graphic : Behaviour
         }
     }
 
+    /// <summary>
+    /// A graphic that draws nothing and only takes pointer hits (an invisible tap area). It is hit
+    /// on any layer, also one the UI does not draw, where such areas are parked to stay unseen.
+    /// </summary>
+    public virtual bool IsRaycastOnly => false;
+
     /// <summary>The texture this graphic shows (null: plain colour).</summary>
     public virtual Texture? MainTexture => null;
 

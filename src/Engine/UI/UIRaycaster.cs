@@ -80,13 +80,14 @@ internal sealed class UIRaycaster
             }
         }
 
-        var hittable = blocks && raycasterOn && UILayers.IsVisible(go.Layer, _visibleMask);
+        var hittable = blocks && raycasterOn;
+        var layerVisible = UILayers.IsVisible(go.Layer, _visibleMask);
         for (var i = 0; i < count && i < go.ComponentCount; i++)
         {
             if (go.GetComponentAt(i) is not Graphic graphic || !graphic.IsActiveAndEnabled)
                 continue;
             _depth++;
-            if (!hittable || !graphic.RaycastTarget)
+            if (!hittable || !graphic.RaycastTarget || (!layerVisible && !graphic.IsRaycastOnly))
                 continue;
             if (!node.ScreenPointToLocalPoint(_point, out var local) || !node.Rect.Contains(local))
                 continue;

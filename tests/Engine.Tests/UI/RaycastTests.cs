@@ -110,7 +110,18 @@ public class RaycastTests
         over.Enabled = true;
         over.GameObject.SetActive(false);
         Assert.Equal("below", scene.HitAt(50, 50));
+        // A raycast-only area is hit on the hidden layer and draws nothing anywhere.
+        var area = UiScene.Box(root, "area", 0, 0, 100, 100);
+        area.AddComponent<TapArea>();
+        area.Layer = UILayers.HiddenUI;
+        Assert.Equal("area", scene.HitAt(50, 50));
+        Assert.DoesNotContain(scene.UI.BuildDrawList().Commands.ToArray(), c => c.Source == area);
         scene.Root.GetComponent<GraphicRaycaster>()!.Enabled = false;
         Assert.Null(scene.HitAt(50, 50));
+    }
+
+    private sealed class TapArea : Graphic
+    {
+        public override bool IsRaycastOnly => true;
     }
 }

@@ -43,6 +43,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     public float FlexibleHeight => _totalFlexible.Y;
     public int LayoutPriority => 0;
 
+    protected override void OnCopied(Component source, CopyContext context)
+    {
+        var padding = ((LayoutGroup)source)._padding;
+        _padding = new RectOffset(padding.Left, padding.Right, padding.Top, padding.Bottom);
+    }
+
     /// <summary>Measures the children along X (called before <see cref="SetLayoutHorizontal"/>).</summary>
     public virtual void CalculateLayoutInputHorizontal()
     {
