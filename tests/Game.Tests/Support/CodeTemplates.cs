@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Assets;
 using Engine.Scene;
+using Engine.Templates;
 using Engine.UI;
 using OrvanFramework;
 
@@ -10,6 +12,7 @@ internal sealed class CodeTemplates
 {
     private readonly Dictionary<string, Func<GameObject, GameObject>> m_Builders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, GameObject> m_Built = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ScreenTemplate> m_Shipped = new(StringComparer.Ordinal);
     private GameObject? m_Shelf;
 
     public CodeTemplates() => Add(UIMgr.UIRootName, BuildRoot);
@@ -17,6 +20,7 @@ internal sealed class CodeTemplates
     /// <summary>Adds or replaces a template; it is built on the current host when first asked for.</summary>
     public void Add(string name, Func<GameObject, GameObject> build)
     {
+        m_Shipped.Remove(name);
         m_Builders[name] = build;
         m_Built.Remove(name);
     }
@@ -31,11 +35,25 @@ internal sealed class CodeTemplates
         return go;
     });
 
+    /// <summary>
+    /// A shipped screen template from the repository's content folder; sprite and texture names
+    /// resolve to plain white pictures, so only the template's own structure is under test.
+    /// </summary>
+    public void AddShipped(string name, string folder = "UI", string? servedAs = null)
+    {
+        var text = File.ReadAllText(Path.Combine(RepoContent.Folder, folder, name + ".json"));
+        var template = ScreenTemplate.Parse(name, text);
+        template.AssetResolver = new WhiteAssets();
+        m_Shipped[servedAs ?? name] = template;
+    }
+
     /// <summary>Serves these templates to the UI manager's loaders.</summary>
     public void Serve() => UIResLoader.Find = Find;
 
     public object? Find(string name)
     {
+        if (m_Shipped.TryGetValue(name, out var shipped))
+            return shipped;
         if (!m_Shelf.IsAlive())
         {
             m_Shelf = new GameObject("templates");
@@ -47,6 +65,17 @@ internal sealed class CodeTemplates
         if (!m_Builders.TryGetValue(name, out var build))
             return null;
         return m_Built[name] = build(m_Shelf);
+    }
+
+    private sealed class WhiteAssets : ITemplateAssetResolver
+    {
+        public object? Resolve(Type assetType, string name)
+        {
+            var texture = new Texture(4, 4, Enumerable.Repeat((byte)255, 64).ToArray(), name);
+            if (assetType == typeof(Texture))
+                return texture;
+            return assetType == typeof(Sprite) ? Sprite.Create(texture, name: name) : null;
+        }
     }
 
     private static GameObject BuildRoot(GameObject shelf)

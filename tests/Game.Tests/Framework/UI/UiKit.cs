@@ -59,6 +59,8 @@ internal sealed class UiKit : IDisposable
 
     public HeadlessHost Host { get; }
 
+    public CodeTemplates Templates => m_Templates;
+
     public UIMgr Mgr => UIMgr.S!;
 
     public UIRoot Root => Mgr.uiRoot!;

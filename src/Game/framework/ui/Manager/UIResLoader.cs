@@ -5,11 +5,13 @@ namespace OrvanFramework;
 /// <summary>
 /// Where the UI takes its loaders. <see cref="Allocate"/> is replaced by the resource manager's
 /// loaders once they are set up; until then names resolve through <see cref="Find"/>, by default
-/// the engine's built-in resources.
+/// the engine's built-in resources ("Resources/" + their path).
 /// </summary>
 public static class UIResLoader
 {
-    private static readonly Func<string, object?> DefaultFind = name => Resources.Load(name);
+    private const string BuiltInPrefix = "Resources/";
+    private static readonly Func<string, object?> DefaultFind = name =>
+        Resources.Load(name.StartsWith(BuiltInPrefix, StringComparison.Ordinal) ? name[BuiltInPrefix.Length..] : name);
     private static readonly Func<string, IUIResLoader> DefaultAllocate = _ => new LookupLoader();
 
     public static Func<string, object?> Find { get; set; } = DefaultFind;

@@ -1,4 +1,6 @@
+using Engine.Logging;
 using Engine.Scene;
+using Engine.Templates;
 
 namespace OrvanFramework;
 
@@ -10,6 +12,13 @@ public static class UITemplates
 {
     private static readonly Dictionary<Type, Func<object, RectTransform?, GameObject?>> s_Builders = new();
 
+    static UITemplates()
+    {
+        // Templates name the framework's and the game's components.
+        TemplateTypes.Register(typeof(UITemplates).Assembly);
+        Register<ScreenTemplate>((template, parent) => template.Instantiate(parent));
+    }
+
     public static void Register<T>(Func<T, RectTransform?, GameObject?> build) where T : class =>
         s_Builders[typeof(T)] = (asset, parent) => build((T)asset, parent);
 
@@ -20,7 +29,17 @@ public static class UITemplates
     {
         if (asset is GameObject template)
             return template.IsAlive() ? EngineObject.Instantiate(template, parent) : null;
-        return asset == null ? null : FindBuilder(asset.GetType())?.Invoke(asset, parent);
+        if (asset == null || FindBuilder(asset.GetType()) is not { } build)
+            return null;
+        try
+        {
+            return build(asset, parent);
+        }
+        catch (TemplateException e)
+        {
+            EngineLog.Error(e.Message);
+            return null;
+        }
     }
 
     private static Func<object, RectTransform?, GameObject?>? FindBuilder(Type type)
