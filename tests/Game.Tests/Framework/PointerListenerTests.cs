@@ -2,7 +2,12 @@ using System.Numerics;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Audio;
+using Engine.IO;
 using Engine.Scene;
+using Game.Tests.Framework.Res;
+using Game.Tests.Support;
+using OrvanFramework;
 
 namespace Game.Tests.Framework;
 
@@ -71,30 +76,24 @@ public class PointerListenerTests : IDisposable
     [Fact]
     public void Click_plays_the_sound_after_the_callback_and_only_when_there_is_one()
     {
-        using var log = new LogCapture();
+        using var folders = new DataFolderScope();
+        new BundleSet().Bundle("audio/sounds").Audio(EventTriggerListener.ClickSoundName).WriteTo(AppPaths.ContentFolder);
+        ResMgr.S!.Init();
+        var output = (HeadlessAudioOutput)AudioOutput.Current;
         var target = new GameObject("target");
         var listener = EventTriggerListener.Get(target, true, true, false);
 
         listener.OnPointerClick(_pointer);
-        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("btn_click", StringComparison.Ordinal));
+        Assert.Empty(output.Voices);
 
         var order = new List<string>();
-        listener.onClick = go => { Assert.Same(target, go); order.Add("click"); };
-        EngineLog.MessageReceived += OnLog;
-        try
+        listener.onClick = go =>
         {
-            listener.OnPointerClick(_pointer);
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= OnLog;
-        }
-        Assert.Equal(new[] { "click", "sound" }, order);
-
-        void OnLog(string text, string stack, LogKind kind)
-        {
-            if (text == "[AudioMgr] shoot btn_click")
-                order.Add("sound");
-        }
+            Assert.Same(target, go);
+            order.Add("click, voices: " + output.Voices.Count);
+        };
+        listener.OnPointerClick(_pointer);
+        Assert.Equal(new[] { "click, voices: 0" }, order);
+        Assert.Equal(EventTriggerListener.ClickSoundName, Assert.Single(output.Voices).Clip.Name);
     }
 }
