@@ -48,7 +48,7 @@ internal sealed class CodeTemplates
     }
 
     /// <summary>Serves these templates to the UI manager's loaders.</summary>
-    public void Serve() => UIResLoader.Find = Find;
+    public void Serve() => UIResLoader.ServeFrom(Find);
 
     public object? Find(string name)
     {

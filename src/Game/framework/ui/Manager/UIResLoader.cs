@@ -1,33 +1,51 @@
-using Engine.Assets;
-
 namespace OrvanFramework;
 
 /// <summary>
-/// Where the UI takes its loaders. <see cref="Allocate"/> is replaced by the resource manager's
-/// loaders once they are set up; until then names resolve through <see cref="Find"/>, by default
-/// the engine's built-in resources ("Resources/" + their path).
+/// Where the UI takes its loaders: by default the resource manager's pooled loaders, which find
+/// templates and pictures by name in the bundles the asset table lists and built-in resources
+/// under "Resources/". Tests may serve names from a lookup of their own instead.
 /// </summary>
 public static class UIResLoader
 {
-    private const string BuiltInPrefix = "Resources/";
-    private static readonly Func<string, object?> DefaultFind = name =>
-        Resources.Load(name.StartsWith(BuiltInPrefix, StringComparison.Ordinal) ? name[BuiltInPrefix.Length..] : name);
-    private static readonly Func<string, IUIResLoader> DefaultAllocate = _ => new LookupLoader();
+    private static readonly Func<string, IUIResLoader> DefaultAllocate = name => new ResLoaderAdapter(ResLoader.Allocate(name));
 
-    public static Func<string, object?> Find { get; set; } = DefaultFind;
+    public static Func<string, IUIResLoader> Allocate { get; private set; } = DefaultAllocate;
 
-    public static Func<string, IUIResLoader> Allocate { get; set; } = DefaultAllocate;
+    /// <summary>Loads every name through <paramref name="find"/> (null: not found) instead of the resource manager.</summary>
+    public static void ServeFrom(Func<string, object?> find) => Allocate = _ => new LookupLoader(find);
 
-    public static void Reset()
+    public static void Reset() => Allocate = DefaultAllocate;
+
+    /// <summary>The UI's view of a resource manager loader.</summary>
+    private sealed class ResLoaderAdapter : IUIResLoader
     {
-        Find = DefaultFind;
-        Allocate = DefaultAllocate;
+        private readonly ResLoader m_Loader;
+
+        public ResLoaderAdapter(ResLoader loader) => m_Loader = loader;
+
+        public bool Add2Load(string name, Action<bool, object?>? listener = null, bool lastOrder = true) =>
+            m_Loader.Add2Load(name, listener == null ? null : (ok, res) => listener(ok, res.asset), lastOrder);
+
+        public void Add2Load(IReadOnlyList<string> names) => m_Loader.Add2Load(names);
+
+        public void LoadSync() => m_Loader.LoadSync();
+
+        public object? LoadSync(string name) => m_Loader.LoadSync(name);
+
+        public void LoadAsync(Action? listener) => m_Loader.LoadAsync(listener);
+
+        public void ReleaseRes(string name) => m_Loader.ReleaseRes(name);
+
+        public void Recycle2Cache() => m_Loader.Recycle2Cache();
     }
 
-    /// <summary>A loader over <see cref="Find"/>: every queued name is looked up when loaded.</summary>
+    /// <summary>A loader over a lookup: every queued name is looked up when loaded.</summary>
     private sealed class LookupLoader : IUIResLoader
     {
+        private readonly Func<string, object?> m_Find;
         private readonly List<(string Name, Action<bool, object?>? Listener)> m_Waiting = new();
+
+        public LookupLoader(Func<string, object?> find) => m_Find = find;
 
         public bool Add2Load(string name, Action<bool, object?>? listener = null, bool lastOrder = true)
         {
@@ -52,7 +70,7 @@ public static class UIResLoader
             {
                 var (name, listener) = m_Waiting[0];
                 m_Waiting.RemoveAt(0);
-                var asset = Find(name);
+                var asset = m_Find(name);
                 listener?.Invoke(asset != null, asset);
             }
         }
@@ -61,7 +79,7 @@ public static class UIResLoader
         {
             Add2Load(name);
             LoadSync();
-            return Find(name);
+            return m_Find(name);
         }
 
         public void LoadAsync(Action? listener)
