@@ -102,7 +102,7 @@ public static class PictureCatalog
     {
         var all = new List<PictureSpec>();
         void Add(string name, int w, int h, Dictionary<string, Action<Painter>> from) =>
-            all.Add(new PictureSpec(name, w, h, from.GetValueOrDefault(name, Placeholder.Draw)));
+            all.Add(new PictureSpec(name, w, h, from.TryGetValue(name, out var draw) ? draw : throw new InvalidOperationException($"no drawing for picture '{name}'")));
         for (int i = 1; i <= 50; i++) Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture), BoardWidth, BoardHeight, Levels);
         for (int i = 1; i <= 3; i++) Add("DC_" + i, BoardWidth, BoardHeight, Challenges);
         foreach (int level in new[] { 3, 10, 20, 30, 40 }) Add("Halloween_" + level, BoardWidth, BoardHeight, Halloween);

@@ -404,4 +404,25 @@ public static class Animals
             p.Stroke(shellPath, shell.Shade(0.55f), lw);
         }
     }
+
+    /// <summary>A standing deer facing right with a spotted back and antlers; glowing adds a soft magic light.</summary>
+    public static void Deer(Painter p, float x, float baseY, float s, SKColor fur, bool glowing = false)
+    {
+        foreach (float lx in new[] { -0.3f, -0.16f, 0.14f, 0.28f }) p.Line(x + lx * s, baseY - s * 0.4f, x + lx * s, baseY, fur.Shade(0.35f), s * 0.06f);
+        p.InkEllipse(x, baseY - s * 0.48f, s * 0.38f, s * 0.18f, fur);
+        for (int i = 0; i < 5; i++) p.Circle(x - s * 0.22f + i * s * 0.11f, baseY - s * 0.53f, s * 0.025f, Colors.Hex("#FFF4E6"));
+        p.Line(x + s * 0.28f, baseY - s * 0.55f, x + s * 0.4f, baseY - s * 0.85f, fur, s * 0.1f);
+        p.InkEllipse(x + s * 0.45f, baseY - s * 0.9f, s * 0.12f, s * 0.09f, fur);
+        p.InkEllipse(x + s * 0.36f, baseY - s * 0.98f, s * 0.06f, s * 0.03f, fur);
+        p.Circle(x + s * 0.55f, baseY - s * 0.88f, s * 0.025f, Colors.Hex("#343A40"));
+        p.Circle(x + s * 0.46f, baseY - s * 0.92f, s * 0.02f, Colors.Hex("#343A40"));
+        foreach (int side in new[] { -1, 1 })
+        {
+            float ax = x + s * 0.42f + side * s * 0.04f;
+            p.Line(ax, baseY - s * 0.97f, ax + side * s * 0.12f, baseY - s * 1.22f, Colors.Hex("#FFF4E6"), s * 0.025f);
+            p.Line(ax + side * s * 0.06f, baseY - s * 1.08f, ax + side * s * 0.18f, baseY - s * 1.12f, Colors.Hex("#FFF4E6"), s * 0.02f);
+            if (glowing) Sky.Sparkle(p, ax + side * s * 0.12f, baseY - s * 1.22f, s * 0.04f, Colors.Hex("#FFF3BF"));
+        }
+        if (glowing) p.Glow(x, baseY - s * 0.5f, s * 0.9f, Colors.Hex("#FFF3BF").Alpha(0.25f));
+    }
 }

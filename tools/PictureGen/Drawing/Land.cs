@@ -207,6 +207,20 @@ public static class Land
         p.Stroke(area, a.Shade(0.4f), 3);
     }
 
+    /// <summary>Rows of rounded cobbles from y down to the bottom, larger towards the viewer.</summary>
+    public static void Cobbles(Painter p, float y0, SKColor light, SKColor dark)
+    {
+        var rng = p.Rng;
+        float y = y0 + 8;
+        for (int row = 0; y < p.H; row++)
+        {
+            float h = 22 + row * 5, w = h * 1.6f;
+            for (float x = -(row % 2) * w / 2 - rng.Range(0, w / 2); x < p.W; x += w + 6)
+                p.InkRect(x, y, w, h, light.Mix(dark, rng.Float()), h * 0.35f, 2);
+            y += (h + 4) * 0.9f;
+        }
+    }
+
     /// <summary>Small round stones, flowers or dots scattered over an area path.</summary>
     public static void Pebbles(Painter p, SKRect area, int count, SKColor color, float size)
     {

@@ -227,7 +227,7 @@ public static class Plants
         p.Stroke(cup, petal.Shade(0.45f), Math.Max(1.5f, h * 0.025f));
     }
 
-    public static void Sunflower(Painter p, float x, float baseY, float h, float headR)
+    public static void Sunflower(Painter p, float x, float baseY, float h, float headR, SKColor? petals = null)
     {
         var green = Colors.Hex("#5C9E31");
         p.Line(x, baseY, x, baseY - h, green.Shade(0.2f), headR * 0.16f);
@@ -241,7 +241,8 @@ public static class Plants
                 using var pe = EllipsePath(0, 0, headR * 0.55f, headR * 0.2f);
                 using (p.At(x + MathF.Cos(a) * headR * 0.95f, cy + MathF.Sin(a) * headR * 0.95f, a * 180 / MathF.PI))
                 {
-                    var c = ring == 0 ? Colors.Hex("#F9A825") : Colors.Hex("#FFD54F");
+                    var outer = petals ?? Colors.Hex("#F9A825");
+                    var c = ring == 0 ? outer : outer.Lighter(0.3f);
                     p.Fill(pe, c);
                     p.Stroke(pe, c.Shade(0.35f), 1.5f);
                 }

@@ -76,7 +76,7 @@ public static class Sky
         p.Circle(x - r * 0.35f, y - r * 0.35f, r * 0.22f, SKColors.White.Alpha(0.45f));
     }
 
-    public static void Moon(Painter p, float x, float y, float r, SKColor color, SKColor sky)
+    public static void Moon(Painter p, float x, float y, float r, SKColor color)
     {
         p.Glow(x, y, r * 3f, color.Alpha(0.35f));
         p.Circle(x, y, r, color);
@@ -86,17 +86,15 @@ public static class Sky
             float a = rng.Range(0, MathF.Tau), d = rng.Range(0.1f, 0.65f) * r;
             p.Circle(x + MathF.Cos(a) * d, y + MathF.Sin(a) * d, r * rng.Range(0.08f, 0.18f), color.Darker(0.12f));
         }
-        _ = sky;
     }
 
-    public static void CrescentMoon(Painter p, float x, float y, float r, SKColor color, SKColor sky)
+    public static void CrescentMoon(Painter p, float x, float y, float r, SKColor color)
     {
         p.Glow(x, y, r * 3f, color.Alpha(0.35f));
         using var moon = CirclePath(x, y, r);
         using var bite = CirclePath(x + r * 0.45f, y - r * 0.25f, r * 0.85f);
         using var crescent = moon.Op(bite, SKPathOp.Difference);
         p.Fill(crescent, color);
-        _ = sky;
     }
 
     /// <summary>A puffy cloud about w wide sitting on the line y.</summary>

@@ -50,6 +50,8 @@ public static class Bakery
         p.InkRect(40, tray, p.W - 80, 24, Hex("#ADB5BD"), 6);
         for (int i = 0; i < 8; i++)
             Cookie(p, 100 + i * 125, tray - 36, 44);
+        for (int i = 0; i < 5; i++)
+            CandyShop.Doughnut(p, 110 + i * 215, p.H * 0.88f, 46, new[] { Hex("#F783AC"), Hex("#FFD43B"), Hex("#8CE99A"), Hex("#B197FC"), Hex("#FF922B") }[i]);
         for (int i = 0; i < 4; i++)
             CandyShop.Cupcake(p, 150 + i * 260, p.H * 0.99f, 70, new[] { Hex("#F783AC"), Hex("#FFFFFF"), Hex("#B197FC"), Hex("#8CE99A") }[i]);
     }

@@ -54,6 +54,22 @@ public static class BirthdayParty
         Festive.Gift(p, p.W * 0.15f, table, 150, 110, Hex("#4DABF7"), Hex("#FFD43B"));
         Festive.Gift(p, p.W * 0.85f, table, 130, 130, Hex("#B197FC"), Hex("#FF6B6B"));
         Festive.Gift(p, p.W * 0.28f, table, 80, 70, Hex("#69DB7C"), Hex("#F783AC"));
+        // plates of cake slices, cups and a teddy on the floor in front of the table
+        for (int i = 0; i < 4; i++)
+        {
+            float px = p.W * (0.12f + i * 0.25f), py = p.H * 0.8f;
+            p.InkEllipse(px, py, 80, 22, Hex("#FFFFFF"));
+            p.InkPoly(Party[(i + 1) % Party.Length].Lighter(0.4f), new SKPoint(px - 40, py), new SKPoint(px + 40, py - 10), new SKPoint(px - 30, py - 50));
+            p.Circle(px - 25, py - 48, 8, Hex("#FA5252"));
+        }
+        float tx = p.W * 0.86f, ty = p.H * 0.98f;
+        p.InkCircle(tx, ty - 60, 60, Hex("#C68B59"));
+        p.InkCircle(tx, ty - 150, 48, Hex("#C68B59"));
+        p.InkCircle(tx - 38, ty - 190, 18, Hex("#C68B59"));
+        p.InkCircle(tx + 38, ty - 190, 18, Hex("#C68B59"));
+        p.InkEllipse(tx, ty - 135, 20, 14, Hex("#F1D3B3"));
+        Animals.Eyes(p, tx, ty - 160, 34, 5);
+        p.InkRect(tx - 30, ty - 108, 60, 14, Party[0], 6);
         // hats and confetti
         for (int i = 0; i < 3; i++)
         {

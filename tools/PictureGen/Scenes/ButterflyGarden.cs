@@ -13,12 +13,12 @@ public static class ButterflyGarden
         Sky.Gradient(p, 0, p.H * 0.4f, Hex("#99E9F2"), Hex("#E3FAFC"));
         Sky.Clouds(p, new SKRect(0, 10, p.W, p.H * 0.25f), 8, SKColors.White, 110, 200);
         var hedge = Land.Ridge(p, p.H * 0.38f, 40, 6);
-        using (var h = Land.Under(hedge, p.H * 0.5f))
+        using (var h = Land.Under(hedge, p.H * 0.62f))
         {
-            p.Fill(h, Vertical(p.H * 0.33f, p.H * 0.5f, Hex("#69DB7C"), Hex("#2F9E44")));
+            p.Fill(h, Vertical(p.H * 0.33f, p.H * 0.55f, Hex("#69DB7C"), Hex("#2F9E44")));
             using (p.Clip(h))
                 for (int i = 0; i < 60; i++)
-                    Plants.Leaf(p, p.Rng.Range(0, p.W), p.Rng.Range(p.H * 0.34f, p.H * 0.5f), 30, p.Rng.Range(0, 360), Hex("#8CE99A"));
+                    Plants.Leaf(p, p.Rng.Range(0, p.W), p.Rng.Range(p.H * 0.34f, p.H * 0.6f), 30, p.Rng.Range(0, 360), Hex("#8CE99A"));
             p.Stroke(h, Hex("#2B8A3E"), 4);
         }
         // rose arch

@@ -12,7 +12,7 @@ public static class ChristmasMarket
     {
         Sky.Gradient(p, 0, p.H * 0.55f, Hex("#1B2A5E"), Hex("#3B4A9E"), Hex("#6F6BC2"));
         Sky.Stars(p, new SKRect(0, 0, p.W, p.H * 0.3f), 90, Hex("#FFF9DB"));
-        Sky.Moon(p, p.W * 0.15f, p.H * 0.08f, 50, Hex("#FFF3BF"), Hex("#1B2A5E"));
+        Sky.Moon(p, p.W * 0.15f, p.H * 0.08f, 50, Hex("#FFF3BF"));
         // rooftops behind
         SKColor[] walls = [Hex("#5C6BC0"), Hex("#7E57C2"), Hex("#3F51B5"), Hex("#5E35B1")];
         for (int i = 0; i < 7; i++)

@@ -12,7 +12,7 @@ public static class CoverEnchantedForest
     {
         p.FillAll(Vertical(0, p.H, Hex("#3B5BDB"), Hex("#7048E8"), Hex("#0CA678")));
         Sky.Stars(p, new SKRect(0, 0, p.W, p.H * 0.3f), 110, Hex("#FFF9DB"));
-        Sky.CrescentMoon(p, p.W * 0.7f, p.H * 0.08f, 70, Hex("#FFF3BF"), Hex("#3B5BDB"));
+        Sky.CrescentMoon(p, p.W * 0.7f, p.H * 0.08f, 70, Hex("#FFF3BF"));
         Sky.Breeze(p, new SKRect(0, p.H * 0.3f, p.W, p.H * 0.6f), Hex("#B197FC").Alpha(0.5f));
         // waterfall between far cliffs
         using (var fall = RectPath(p.W * 0.44f, p.H * 0.25f, p.W * 0.12f, p.H * 0.3f))
@@ -61,7 +61,7 @@ public static class CoverEnchantedForest
             p.Glow(x, y - r, r * 2.5f, c.Alpha(0.45f));
             AutumnForest.Mushroom(p, x, y, r, c);
         }
-        Deer(p, p.W * 0.75f, p.H * 0.74f, 300);
+        Animals.Deer(p, p.W * 0.75f, p.H * 0.74f, 300, Colors.Hex("#D9A066"), glowing: true);
         Animals.Rabbit(p, p.W * 0.2f, p.H * 0.86f, 150, Hex("#F8F9FA"));
         Animals.Rabbit(p, p.W * 0.3f, p.H * 0.9f, 110, Hex("#E9C9A1"));
         Animals.Owl(p, p.W * 0.12f, p.H * 0.4f, 130, Hex("#A1887F"));
@@ -72,26 +72,5 @@ public static class CoverEnchantedForest
             p.Circle(x, y, 4, Hex("#FFFFFF"));
         }
         for (int i = 0; i < 6; i++) Animals.Butterfly(p, p.Rng.Range(100, p.W - 100), p.Rng.Range(p.H * 0.35f, p.H * 0.6f), 32, Hex("#E599F7"), Hex("#FFF3BF"), p.Rng.Jitter(20));
-    }
-
-    private static void Deer(Painter p, float x, float baseY, float s)
-    {
-        var fur = Hex("#D9A066");
-        foreach (float lx in new[] { -0.3f, -0.16f, 0.14f, 0.28f }) p.Line(x + lx * s, baseY - s * 0.4f, x + lx * s, baseY, fur.Shade(0.35f), s * 0.06f);
-        p.InkEllipse(x, baseY - s * 0.48f, s * 0.38f, s * 0.18f, fur);
-        for (int i = 0; i < 5; i++) p.Circle(x - s * 0.22f + i * s * 0.11f, baseY - s * 0.53f, s * 0.025f, Hex("#FFF4E6"));
-        p.Line(x + s * 0.28f, baseY - s * 0.55f, x + s * 0.4f, baseY - s * 0.85f, fur, s * 0.1f);
-        p.InkEllipse(x + s * 0.45f, baseY - s * 0.9f, s * 0.12f, s * 0.09f, fur);
-        p.InkEllipse(x + s * 0.36f, baseY - s * 0.98f, s * 0.06f, s * 0.03f, fur);
-        p.Circle(x + s * 0.55f, baseY - s * 0.88f, s * 0.025f, Hex("#343A40"));
-        p.Circle(x + s * 0.46f, baseY - s * 0.92f, s * 0.02f, Hex("#343A40"));
-        foreach (int side in new[] { -1, 1 })
-        {
-            float ax = x + s * 0.42f + side * s * 0.04f;
-            p.Line(ax, baseY - s * 0.97f, ax + side * s * 0.12f, baseY - s * 1.22f, Hex("#FFF4E6"), s * 0.025f);
-            p.Line(ax + side * s * 0.06f, baseY - s * 1.08f, ax + side * s * 0.18f, baseY - s * 1.12f, Hex("#FFF4E6"), s * 0.02f);
-            Sky.Sparkle(p, ax + side * s * 0.12f, baseY - s * 1.22f, s * 0.04f, Hex("#FFF3BF"));
-        }
-        p.Glow(x, baseY - s * 0.5f, s * 0.9f, Hex("#FFF3BF").Alpha(0.25f));
     }
 }

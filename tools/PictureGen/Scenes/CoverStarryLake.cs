@@ -16,7 +16,7 @@ public static class CoverStarryLake
         using (p.At(p.W / 2, p.H * 0.2f, -25))
             for (int i = 0; i < 160; i++)
                 p.Circle(p.Rng.Jitter(p.W * 0.8f), p.Rng.Jitter(60), p.Rng.Range(1.5f, 4), Hex("#E5DBFF").Alpha(0.7f));
-        Sky.Moon(p, p.W * 0.2f, p.H * 0.1f, 70, Hex("#FFF3BF"), Hex("#0B1340"));
+        Sky.Moon(p, p.W * 0.2f, p.H * 0.1f, 70, Hex("#FFF3BF"));
         Land.Mountains(p, p.H * 0.48f, 420, 4, Hex("#4C3F91"), snow: true, bottomY: p.H * 0.52f);
         var forest = Land.Hill(p, p.H * 0.52f, 30, 3, Hex("#2B2F6B"));
         for (int i = 0; i < 24; i++)

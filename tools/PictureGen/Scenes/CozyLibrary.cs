@@ -52,7 +52,7 @@ public static class CozyLibrary
             {
                 Sky.Gradient(p, wy - wr, wy + wr, Hex("#1B2A5E"), Hex("#4C6EF5"));
                 Sky.Stars(p, new SKRect(wx - wr, wy - wr, wx + wr, wy + wr), 40, Hex("#FFF9DB"));
-                Sky.CrescentMoon(p, wx + 50, wy - 40, 40, Hex("#FFF3BF"), Hex("#1B2A5E"));
+                Sky.CrescentMoon(p, wx + 50, wy - 40, 40, Hex("#FFF3BF"));
             }
             p.Stroke(win, Hex("#FFFFFF"), 18);
             p.Line(wx - wr, wy, wx + wr, wy, Hex("#FFFFFF"), 10);

@@ -45,7 +45,8 @@ public static class Fairground
             p.Fill(ground, Vertical(p.H * 0.6f, p.H, Hex("#FFE8CC"), Hex("#FFC078")));
             Land.Texture(p, ground, Hex("#F5B971"), p.H * 0.6f, p.H);
         }
-        Carousel(p, p.W * 0.4f, p.H * 0.92f, 420);
+        Carousel(p, p.W * 0.42f, p.H * 0.95f, 560);
+        Popcorn(p, p.W * 0.1f, p.H * 0.97f, 130);
         CandyFloss(p, p.W * 0.86f, p.H * 0.95f, 170);
         // flags across the top
         for (int line = 0; line < 2; line++)
@@ -109,6 +110,17 @@ public static class Fairground
         p.Stroke(roof, Hex("#C92A2A"), 4);
         Buildings.Awning(p, x - w * 0.58f, baseY - w * 0.62f, w * 1.16f, w * 0.08f, Hex("#FA5252"), Hex("#FFFFFF"), 10);
         for (int i = 0; i < 10; i++) p.Glow(x - w * 0.54f + i * w * 0.12f, baseY - w * 0.6f, 14, Hex("#FFE066"));
+    }
+
+    private static void Popcorn(Painter p, float x, float baseY, float s)
+    {
+        p.InkRect(x - s * 0.45f, baseY - s * 0.9f, s * 0.9f, s * 0.9f, Hex("#FA5252"), 10);
+        for (int i = 0; i < 4; i++) p.Rect(x - s * 0.4f + i * s * 0.22f, baseY - s * 0.85f, s * 0.1f, s * 0.8f, Hex("#FFFFFF").Alpha(0.8f));
+        using var cup = PolyPath(new SKPoint(x - s * 0.3f, baseY - s * 1.5f), new SKPoint(x + s * 0.3f, baseY - s * 1.5f), new SKPoint(x + s * 0.22f, baseY - s * 0.95f), new SKPoint(x - s * 0.22f, baseY - s * 0.95f));
+        p.Ink(cup, Hex("#FFFFFF"));
+        using (p.Clip(cup))
+            for (int i = 0; i < 3; i++) p.Rect(x - s * 0.3f + i * s * 0.22f, baseY - s * 1.5f, s * 0.1f, s * 0.6f, Hex("#FA5252"));
+        for (int i = 0; i < 9; i++) p.InkCircle(x - s * 0.25f + (i % 5) * s * 0.12f, baseY - s * (1.52f + (i / 5) * 0.1f), s * 0.07f, Hex("#FFF3BF"), 2);
     }
 
     private static void Horse(Painter p, float x, float y, float s, SKColor saddle)

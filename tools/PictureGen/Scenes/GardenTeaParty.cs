@@ -57,7 +57,7 @@ public static class GardenTeaParty
             using (p.Clip(cloth))
                 for (int r = 0; r < 10; r++)
                     for (int c = 0; c < 12; c++)
-                        p.Ring(c * 95 + (r % 2) * 47, top + 30 + r * 60, 18, Hex("#FCC2D7"), 4);
+                        p.Ring(c * 95 + (r % 2) * 47, top + 30 + r * 60, 18, Hex("#FCC2D7").Hue(c * 14 - r * 10), 4);
             p.Stroke(cloth, Hex("#F783AC"), 5);
         }
         for (int i = 0; i < 14; i++)
@@ -70,6 +70,13 @@ public static class GardenTeaParty
         CakeStand(p, p.W * 0.58f, top + 60, 330);
         Teapot(p, p.W * 0.86f, top + 120, 140, Hex("#FFD43B"));
         for (int i = 0; i < 4; i++) Cup(p, p.W * (0.12f + i * 0.25f), p.H * 0.93f, 80, new[] { Hex("#F783AC"), Hex("#69DB7C"), Hex("#B197FC"), Hex("#FF922B") }[i]);
+        // a plate of biscuits, a sugar bowl and a vase of roses
+        p.InkEllipse(p.W * 0.2f, p.H * 0.82f, 110, 36, Hex("#FFFFFF"));
+        for (int i = 0; i < 5; i++) p.InkCircle(p.W * 0.2f - 60 + i * 30, p.H * 0.81f - (i % 2) * 8, 22, Hex("#E9B872"), 2);
+        p.InkEllipse(p.W * 0.84f, p.H * 0.84f, 60, 50, Hex("#D0EBFF"));
+        for (int i = 0; i < 4; i++) p.InkRect(p.W * 0.84f - 30 + i * 14, p.H * 0.84f - 60 - (i % 2) * 8, 14, 14, Hex("#FFFFFF"), 2, 2);
+        p.InkRect(p.W * 0.42f, p.H * 0.76f, 60, 90, Hex("#B197FC"), 20);
+        for (int i = 0; i < 3; i++) Plants.StemFlower(p, p.W * 0.42f + 20 + i * 10, p.H * 0.77f, 90 + i * 14, Hex("#FF6B6B"), Hex("#FFE066"), 8);
         for (int i = 0; i < 5; i++) Food.Strawberry(p, p.W * (0.36f + i * 0.06f), p.H * 0.86f + (i % 2) * 10, 22);
         Animals.Butterfly(p, p.W * 0.35f, p.H * 0.3f, 40, Hex("#B197FC"), Hex("#FFE066"), 10);
         Animals.Songbird(p, p.W * 0.9f, p.H * 0.12f, 44, Hex("#4DABF7"), Hex("#FFF3BF"), left: true);

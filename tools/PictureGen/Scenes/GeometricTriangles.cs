@@ -26,7 +26,7 @@ public static class GeometricTriangles
                         ? [new(x0, y0 + h), new(x0 + side / 2, y0), new(x0 + side, y0 + h)]
                         : [new(x0 + side / 2, y0), new(x0 + side * 1.5f, y0), new(x0 + side, y0 + h)];
                     var centre = Patterns.Centroid(tri);
-                    float hue = 330 + 200 * (centre.X / p.W * 0.45f + centre.Y / p.H * 0.55f);
+                    float hue = 320 + 280 * (centre.X / p.W * 0.4f + centre.Y / p.H * 0.6f);
                     float value = 0.75f + 0.25f * rng.Float();
                     var fill = Hsv(hue + rng.Jitter(14), 0.45f + 0.35f * rng.Float(), value);
                     using var path = PolyPath(tri);

@@ -12,7 +12,7 @@ public static class HalloweenHauntedHouse
     {
         Sky.Gradient(p, 0, p.H * 0.6f, Hex("#1B1035"), Hex("#4B2A7B"), Hex("#9C5FB5"));
         Sky.Stars(p, new SKRect(0, 0, p.W, p.H * 0.4f), 110, Hex("#FFF3BF"));
-        Sky.Moon(p, p.W * 0.5f, p.H * 0.2f, 230, Hex("#FFF3BF"), Hex("#1B1035"));
+        Sky.Moon(p, p.W * 0.5f, p.H * 0.2f, 230, Hex("#FFF3BF"));
         for (int i = 0; i < 5; i++)
             Sky.Cloud(p, p.W * (0.1f + i * 0.22f), p.H * (0.3f + (i % 2) * 0.06f), 220, Hex("#7B5EA7"));
         var hill = Land.Hill(p, p.H * 0.58f, 80, 1, Hex("#3B2C5A"));

@@ -12,7 +12,7 @@ public static class HalloweenPumpkinPatch
     {
         Sky.Gradient(p, 0, p.H * 0.5f, Hex("#2B1B4E"), Hex("#5F3DC4"), Hex("#F08C00"));
         Sky.Stars(p, new SKRect(0, 0, p.W, p.H * 0.3f), 90, Hex("#FFF3BF"));
-        Sky.Moon(p, p.W * 0.7f, p.H * 0.16f, 130, Hex("#FFE8A3"), Hex("#2B1B4E"));
+        Sky.Moon(p, p.W * 0.7f, p.H * 0.16f, 130, Hex("#FFE8A3"));
         for (int i = 0; i < 7; i++) Festive.Bat(p, p.Rng.Range(60, p.W - 60), p.Rng.Range(p.H * 0.05f, p.H * 0.35f), p.Rng.Range(30, 55), Hex("#1A1033"));
         var hill = Land.Hill(p, p.H * 0.45f, 50, 3, Hex("#3D2A6B"));
         for (int i = 0; i < 5; i++)

@@ -12,7 +12,7 @@ public static class HalloweenSpookyForest
     {
         p.FillAll(Vertical(0, p.H, Hex("#0F2027"), Hex("#203A43"), Hex("#2C5364")));
         Sky.Stars(p, new SKRect(0, 0, p.W, p.H * 0.3f), 90, Hex("#E6FCF5"));
-        Sky.Moon(p, p.W * 0.2f, p.H * 0.12f, 90, Hex("#E6FCF5"), Hex("#0F2027"));
+        Sky.Moon(p, p.W * 0.2f, p.H * 0.12f, 90, Hex("#E6FCF5"));
         Sky.Breeze(p, new SKRect(0, p.H * 0.3f, p.W, p.H * 0.7f), Hex("#5FA8A6").Alpha(0.5f));
         for (int i = 0; i < 7; i++)
         {

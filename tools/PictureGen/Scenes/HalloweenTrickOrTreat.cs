@@ -12,7 +12,7 @@ public static class HalloweenTrickOrTreat
     {
         Sky.Gradient(p, 0, p.H * 0.45f, Hex("#2C1B54"), Hex("#6741D9"), Hex("#F08C00"));
         Sky.Stars(p, new SKRect(0, 0, p.W, p.H * 0.25f), 80, Hex("#FFF3BF"));
-        Sky.CrescentMoon(p, p.W * 0.18f, p.H * 0.1f, 70, Hex("#FFF3BF"), Hex("#2C1B54"));
+        Sky.CrescentMoon(p, p.W * 0.18f, p.H * 0.1f, 70, Hex("#FFF3BF"));
         for (int i = 0; i < 5; i++) Festive.Bat(p, p.Rng.Range(200, p.W - 60), p.Rng.Range(40, p.H * 0.25f), p.Rng.Range(26, 40), Hex("#1A1033"));
         SKColor[] walls = [Hex("#F08C00"), Hex("#7950F2"), Hex("#2B8A3E"), Hex("#C2255C")];
         for (int i = 0; i < 4; i++)

@@ -12,7 +12,7 @@ public static class HalloweenWitchFlight
     {
         Sky.Gradient(p, 0, p.H * 0.7f, Hex("#0B2545"), Hex("#13315C"), Hex("#8D5A97"), Hex("#F4A259"));
         Sky.Stars(p, new SKRect(0, 0, p.W, p.H * 0.5f), 150, Hex("#FFF3BF"));
-        Sky.Moon(p, p.W * 0.6f, p.H * 0.28f, 260, Hex("#FFE8A3"), Hex("#0B2545"));
+        Sky.Moon(p, p.W * 0.6f, p.H * 0.28f, 260, Hex("#FFE8A3"));
         Sky.Streaks(p, new SKRect(0, p.H * 0.35f, p.W, p.H * 0.55f), 8, Hex("#B48EAE").Alpha(0.7f), Hex("#5E4B8B").Alpha(0.7f));
         Witch(p, p.W * 0.55f, p.H * 0.3f, 300);
         for (int i = 0; i < 6; i++) Festive.Bat(p, p.Rng.Range(60, p.W - 60), p.Rng.Range(50, p.H * 0.5f), p.Rng.Range(26, 44), Hex("#0B1A30"));

@@ -20,11 +20,19 @@ public static class HoneyMeadow
                 float fill = 1 - (y / (p.H * 0.55f)) + 0.25f * MathF.Sin(col * 1.3f + row);
                 if (fill < 0.05f) continue;
                 using var cell = RegularPath(x, y, 6, r - 3, -90);
-                var honey = Hex("#FFC533").Mix(Hex("#F08C00"), Math.Clamp(fill, 0, 1) * 0.6f);
+                // honey darkens from pale acacia at the left to deep amber at the right
+                var honey = Hex("#FFE066").Mix(Hex("#D9480F"), Math.Clamp(x / p.W * 0.8f + p.Rng.Range(-0.1f, 0.15f), 0, 1));
                 p.Fill(cell, Radial(x - r * 0.3f, y - r * 0.3f, r * 1.2f, honey.Lighter(0.4f), honey, honey.Shade(0.2f)));
                 p.Stroke(cell, Hex("#B35C00"), 6);
                 p.Ellipse(x - r * 0.25f, y - r * 0.3f, r * 0.18f, r * 0.1f, SKColors.White.Alpha(0.6f));
-                if ((row * 7 + col * 3) % 5 == 0) p.InkCircle(x, y, r * 0.3f, Hex("#FFF9DB"), 2);
+                int mark = (row * 7 + col * 3) % 6;
+                if (mark == 0) p.InkCircle(x, y, r * 0.3f, Hex("#FFF9DB"), 2);
+                else if (mark == 3)
+                {
+                    using var cap = RegularPath(x, y, 6, r * 0.75f, -90);
+                    p.Ink(cap, Hex("#FFF3BF"), 3);
+                    p.Line(x - r * 0.3f, y, x + r * 0.3f, y, Hex("#E9B872"), 3);
+                }
             }
         // honey drips off the bottom edge of the comb
         for (int i = 0; i < 9; i++)
@@ -32,6 +40,20 @@ public static class HoneyMeadow
             float x = 60 + i * 120 + p.Rng.Jitter(20), y = p.H * 0.52f + p.Rng.Jitter(40), len = p.Rng.Range(40, 120);
             p.InkRect(x - 12, y - 40, 24, len, Hex("#F59F00"), 12, 3);
             p.InkCircle(x, y - 40 + len, 18, Hex("#F59F00"), 3);
+        }
+        // a blossoming branch reaching in from the top right
+        using (var branch = new SKPath())
+        {
+            branch.MoveTo(p.W + 20, p.H * 0.05f);
+            branch.QuadTo(p.W * 0.85f, p.H * 0.2f, p.W * 0.7f, p.H * 0.3f);
+            p.Stroke(branch, Hex("#6F4E37"), 18);
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            float t = i / 11f;
+            float bx = p.W + 20 - (p.W * 0.3f + 20) * t, by = p.H * (0.05f + 0.25f * t) + p.Rng.Jitter(40);
+            Plants.Leaf(p, bx, by, 50, p.Rng.Range(60, 200), Hex("#69DB7C"));
+            Plants.Flower(p, bx + p.Rng.Jitter(30), by + p.Rng.Jitter(30), 20, Hex("#FFFFFF"), Hex("#FFD43B"), 5);
         }
         // meadow with clover and hives
         var ridge = Land.Ridge(p, p.H * 0.68f, 40, 3);

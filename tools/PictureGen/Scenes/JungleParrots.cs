@@ -16,10 +16,18 @@ public static class JungleParrots
         for (int i = 0; i < 10; i++)
             Plants.RoundTree(p, i * 120 + p.Rng.Jitter(30), p.H * 0.45f, 150, Hex("#63E6BE"));
         // waterfall from a cliff
-        using (var cliff = new SKPath())
+        using (var cliff = SmoothClosed([
+            new(p.W * 0.28f, p.H * 0.72f), new(p.W * 0.3f, p.H * 0.4f), new(p.W * 0.36f, p.H * 0.2f), new(p.W * 0.5f, p.H * 0.16f),
+            new(p.W * 0.66f, p.H * 0.19f), new(p.W * 0.74f, p.H * 0.36f), new(p.W * 0.76f, p.H * 0.72f)]))
         {
-            cliff.AddRoundRect(new SKRect(p.W * 0.3f, p.H * 0.18f, p.W * 0.75f, p.H * 0.7f), 60, 60);
-            p.InkGradient(cliff, Hex("#868E96"), Hex("#495057"));
+            p.InkGradient(cliff, Hex("#A8A29E"), Hex("#6B705C"));
+            using (p.Clip(cliff))
+            {
+                for (int i = 0; i < 18; i++)
+                    p.InkEllipse(p.W * p.Rng.Range(0.3f, 0.74f), p.H * p.Rng.Range(0.2f, 0.72f), p.Rng.Range(40, 80), p.Rng.Range(24, 40), Hex("#8A817C").Mix(Hex("#B5B0A8"), p.Rng.Float()), 3);
+                for (int i = 0; i < 14; i++)
+                    p.Ellipse(p.W * p.Rng.Range(0.3f, 0.74f), p.H * p.Rng.Range(0.18f, 0.7f), p.Rng.Range(30, 60), p.Rng.Range(14, 22), Hex("#74B816"));
+            }
         }
         using (var fall = RectPath(p.W * 0.44f, p.H * 0.2f, p.W * 0.18f, p.H * 0.55f))
         {

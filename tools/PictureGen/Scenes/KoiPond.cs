@@ -61,11 +61,19 @@ public static class KoiPond
             float y = p.Rng.Range(0, p.H);
             for (int k = 0; k < 6; k++) Plants.Leaf(p, x, y, 80, k * 60, Hex("#2F9E44"));
         }
+        // a little wooden bridge across the pond's lower end, seen from above
         using (var bridge = new SKPath())
         {
-            bridge.AddRect(new SKRect(p.W * 0.1f, p.H * 0.83f, p.W * 0.45f, p.H * 0.88f));
-            p.Ink(bridge, Hex("#C92A2A"));
-            for (int i = 0; i < 8; i++) p.Line(p.W * 0.1f + i * p.W * 0.05f, p.H * 0.83f, p.W * 0.1f + i * p.W * 0.05f, p.H * 0.88f, Hex("#862E2E"), 3);
+            bridge.AddRoundRect(new SKRect(p.W * 0.08f, p.H * 0.83f, p.W * 0.46f, p.H * 0.89f), 12, 12);
+            p.Ink(bridge, Hex("#C68B59"));
+            for (int i = 1; i < 12; i++) p.Line(p.W * 0.08f + i * p.W * 0.032f, p.H * 0.83f, p.W * 0.08f + i * p.W * 0.032f, p.H * 0.89f, Hex("#8D5A3B"), 3);
+            p.InkRect(p.W * 0.08f, p.H * 0.82f, p.W * 0.38f, 12, Hex("#C92A2A"), 6);
+            p.InkRect(p.W * 0.08f, p.H * 0.885f, p.W * 0.38f, 12, Hex("#C92A2A"), 6);
+            for (int i = 0; i < 5; i++)
+            {
+                p.InkCircle(p.W * 0.08f + i * p.W * 0.095f, p.H * 0.826f, 10, Hex("#FFD43B"), 2);
+                p.InkCircle(p.W * 0.08f + i * p.W * 0.095f, p.H * 0.891f, 10, Hex("#FFD43B"), 2);
+            }
         }
         for (int i = 0; i < 14; i++)
             Plants.Flower(p, p.Rng.Range(0, p.W), i % 2 == 0 ? p.Rng.Range(0, 80) : p.Rng.Range(p.H - 80, p.H), 16, p.Rng.Pick(new[] { Hex("#FFFFFF"), Hex("#F783AC"), Hex("#FFD43B") }), Hex("#FFA94D"));
@@ -75,7 +83,8 @@ public static class KoiPond
     {
         using (p.At(x, y, rot))
         {
-            p.Soft(EllipsePath(6, 10, s * 0.3f, s), Hex("#0B3D6B").Alpha(0.35f), 10);
+            using (var shadow = EllipsePath(6, 10, s * 0.3f, s))
+                p.Soft(shadow, Hex("#0B3D6B").Alpha(0.35f), 10);
             using var tail = new SKPath();
             tail.MoveTo(0, s * 0.8f);
             tail.QuadTo(-s * 0.4f, s * 1.3f, -s * 0.2f, s * 1.4f);

@@ -12,7 +12,7 @@ public static class LanternFestival
     {
         Sky.Gradient(p, 0, p.H * 0.6f, Hex("#0B1E4A"), Hex("#2C2F7A"), Hex("#7B4397"), Hex("#DC6B80"));
         Sky.Stars(p, new SKRect(0, 0, p.W, p.H * 0.35f), 120, Hex("#FFF3BF"));
-        Sky.Moon(p, p.W * 0.82f, p.H * 0.1f, 60, Hex("#FFF5D1"), Hex("#0B1E4A"));
+        Sky.Moon(p, p.W * 0.82f, p.H * 0.1f, 60, Hex("#FFF5D1"));
         // far mountains and the town with curved roofs
         Land.Mountains(p, p.H * 0.5f, 200, 5, Hex("#4B3F8F"), snow: false, bottomY: p.H * 0.6f);
         for (int i = 0; i < 8; i++)

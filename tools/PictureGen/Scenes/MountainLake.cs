@@ -70,7 +70,7 @@ public static class MountainLake
             p.Fill(flame, Vertical(fy - 110, fy, Hex("#FFE066"), Hex("#FA5252")));
         }
         Land.Pebbles(p, new SKRect(fx - 80, fy - 5, fx + 80, fy + 20), 10, Hex("#ADB5BD"), 14);
-        Deer(p, p.W * 0.86f, p.H * 0.9f, 190);
+        Animals.Deer(p, p.W * 0.86f, p.H * 0.9f, 190, Hex("#C2853D"));
         for (int i = 0; i < 18; i++)
             Plants.Flower(p, p.Rng.Range(0, p.W), p.Rng.Range(p.H * 0.86f, p.H), 12, p.Rng.Pick(new[] { Hex("#FFFFFF"), Hex("#FFE066"), Hex("#B197FC") }), Hex("#FFA94D"));
         Plants.Pine(p, p.W * 0.03f, p.H * 0.99f, 420, Hex("#2B8A3E"));
@@ -90,25 +90,5 @@ public static class MountainLake
         Buildings.Window(p, x + w * 0.2f, baseY - h * 0.75f, w * 0.18f, w * 0.16f, Buildings.WindowLit, Hex("#FFFFFF"));
         Buildings.Door(p, x - w * 0.02f, baseY, w * 0.16f, h * 0.7f, Hex("#5C3A21"));
         for (int i = 0; i < 3; i++) p.InkCircle(x - w * 0.55f - i * 10, baseY - 20 - i * 34, 22, Hex("#C68B59"));
-    }
-
-    private static void Deer(Painter p, float x, float baseY, float s)
-    {
-        var fur = Hex("#C2853D");
-        foreach (float lx in new[] { -0.3f, -0.15f, 0.15f, 0.3f })
-            p.Line(x + lx * s, baseY - s * 0.4f, x + lx * s, baseY, fur.Shade(0.3f), s * 0.06f);
-        p.InkEllipse(x, baseY - s * 0.48f, s * 0.4f, s * 0.18f, fur);
-        for (int i = 0; i < 4; i++) p.Circle(x - s * 0.2f + i * s * 0.12f, baseY - s * 0.52f, s * 0.03f, Hex("#FFF4E6"));
-        p.Line(x + s * 0.3f, baseY - s * 0.55f, x + s * 0.45f, baseY - s * 0.85f, fur, s * 0.1f);
-        p.InkEllipse(x + s * 0.5f, baseY - s * 0.9f, s * 0.13f, s * 0.09f, fur);
-        p.Circle(x + s * 0.6f, baseY - s * 0.88f, s * 0.03f, Hex("#343A40"));
-        p.Circle(x + s * 0.5f, baseY - s * 0.93f, s * 0.02f, Hex("#343A40"));
-        foreach (int side in new[] { -1, 1 })
-        {
-            float ax = x + s * 0.45f + side * s * 0.05f;
-            p.Line(ax, baseY - s * 0.97f, ax + side * s * 0.12f, baseY - s * 1.2f, Hex("#6F4E37"), s * 0.03f);
-            p.Line(ax + side * s * 0.07f, baseY - s * 1.08f, ax + side * s * 0.18f, baseY - s * 1.1f, Hex("#6F4E37"), s * 0.025f);
-        }
-        p.Circle(x - s * 0.4f, baseY - s * 0.55f, s * 0.05f, Hex("#FFF4E6"));
     }
 }

@@ -12,7 +12,7 @@ public static class OwlNight
     {
         Sky.Gradient(p, 0, p.H * 0.7f, Hex("#10184A"), Hex("#283593"), Hex("#5C6BC0"));
         Sky.Stars(p, new SKRect(0, 0, p.W, p.H * 0.5f), 160, Hex("#FFF9DB"));
-        Sky.Moon(p, p.W * 0.62f, p.H * 0.2f, 150, Hex("#FFF3BF"), Hex("#10184A"));
+        Sky.Moon(p, p.W * 0.62f, p.H * 0.2f, 150, Hex("#FFF3BF"));
         // layers of dark trees
         SKColor[] layers = [Hex("#3949AB"), Hex("#303F9F"), Hex("#1A237E")];
         for (int l = 0; l < 3; l++)

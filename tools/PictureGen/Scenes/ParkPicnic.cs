@@ -35,12 +35,12 @@ public static class ParkPicnic
             for (int i = 0; i < 12; i++)
             {
                 float t0 = i / 12f, t1 = (i + 0.5f) / 12f;
-                p.Poly(Hex("#FA5252").Alpha(0.75f), new SKPoint(p.W * (0.18f + 0.64f * t0), p.H * 0.55f), new SKPoint(p.W * (0.18f + 0.64f * t1), p.H * 0.55f), new SKPoint(p.W * (-0.1f + 1.2f * t1), p.H * 1.02f), new SKPoint(p.W * (-0.1f + 1.2f * t0), p.H * 1.02f));
+                p.Poly(Hex("#FA5252").Hue(i * 9 - 40).Alpha(0.75f), new SKPoint(p.W * (0.18f + 0.64f * t0), p.H * 0.55f), new SKPoint(p.W * (0.18f + 0.64f * t1), p.H * 0.55f), new SKPoint(p.W * (-0.1f + 1.2f * t1), p.H * 1.02f), new SKPoint(p.W * (-0.1f + 1.2f * t0), p.H * 1.02f));
             }
             for (int i = 0; i < 9; i++)
             {
                 float y = p.H * 0.55f + (p.H * 0.47f) * (i / 9f) * (i / 9f + 0.2f);
-                p.Rect(-100, y, p.W + 200, 18 + i * 5, Hex("#FA5252").Alpha(0.5f));
+                p.Rect(-100, y, p.W + 200, 18 + i * 5, Hex("#FA5252").Hue(i * 12 - 30).Alpha(0.5f));
             }
         }
         p.Stroke(blanket, Hex("#C92A2A"), 4);
@@ -54,6 +54,13 @@ public static class ParkPicnic
         Food.Apple(p, p.W * 0.6f, p.H * 0.62f, 30, Hex("#FA5252"));
         Food.Orange(p, p.W * 0.66f, p.H * 0.6f, 26, Hex("#FD7E14"));
         Dog(p, p.W * 0.12f, p.H * 0.56f, 170);
+        // cupcakes, cookies and strawberries scattered on the blanket
+        CandyShop.Cupcake(p, p.W * 0.28f, p.H * 0.98f, 55, Hex("#F783AC"));
+        CandyShop.Doughnut(p, p.W * 0.76f, p.H * 0.82f, 44, Hex("#B197FC"));
+        for (int i = 0; i < 5; i++) Food.Strawberry(p, p.W * (0.3f + i * 0.035f), p.H * (0.72f + (i % 2) * 0.02f), 16);
+        for (int i = 0; i < 3; i++) Food.Cherries(p, p.W * (0.62f + i * 0.05f), p.H * 0.97f, 22);
+        p.InkRect(p.W * 0.36f, p.H * 0.9f, 90, 60, Hex("#FFF4E6"), 10);
+        p.InkEllipse(p.W * 0.36f + 45, p.H * 0.9f + 10, 34, 12, Hex("#74C0FC"));
         Animals.Butterfly(p, p.W * 0.5f, p.H * 0.4f, 34, Hex("#FFD43B"), Hex("#FF922B"), 10);
         Animals.Bee(p, p.W * 0.62f, p.H * 0.72f, 22);
     }

@@ -28,7 +28,7 @@ public static class RainyDay
         float street = p.H * 0.6f;
         using (var road = RectPath(0, street, p.W, p.H - street))
             p.Fill(road, Vertical(street, p.H, Hex("#868E96"), Hex("#5C677D")));
-        for (int i = 0; i < 20; i++) p.Line(0, street + 20 + i * i * 2.2f, p.W, street + 20 + i * i * 2.2f, Hex("#ADB5BD").Alpha(0.5f), 2);
+        Land.Cobbles(p, street, Hex("#A5A9C9"), Hex("#7C809F"));
         for (int i = 0; i < 10; i++)
         {
             float x = p.Rng.Range(60, p.W - 60), y = p.Rng.Range(street + 60, p.H - 40), w = p.Rng.Range(80, 160);
@@ -43,6 +43,13 @@ public static class RainyDay
             Walker(p, x, y, 200 + (i % 2) * 40, umb[i], umb[(i + 2) % umb.Length], i % 2 == 1);
         }
         Frog(p, p.W * 0.5f, p.H * 0.97f, 90);
+        Animals.Duck(p, p.W * 0.85f, p.H * 0.97f, 50, Hex("#FFE066"));
+        for (int i = 0; i < 3; i++)
+        {
+            float x = p.W * (0.1f + i * 0.4f);
+            p.InkRect(x - 45, street - 10, 90, 60, Hex("#B5654A"), 8);
+            Plants.Bush(p, x, street - 8, 100, Hex("#40C057"), Hex("#FF8FAB"));
+        }
     }
 
     private static void Walker(Painter p, float x, float baseY, float s, SKColor umbrella, SKColor coat, bool left)

@@ -36,7 +36,8 @@ public static class SavannahSunset
         Elephant(p, p.W * 0.72f, p.H * 0.78f, 300);
         Elephant(p, p.W * 0.9f, p.H * 0.8f, 170);
         for (int i = 0; i < 26; i++) Land.Tuft(p, p.Rng.Range(0, p.W), p.Rng.Range(p.H * 0.85f, p.H), p.Rng.Range(40, 70), Hex("#8D5524"));
-        for (int i = 0; i < 5; i++) p.InkEllipse(p.W * (0.1f + i * 0.2f), p.H * 0.97f, 60, 26, Hex("#A0522D"));
+        Land.Pebbles(p, new SKRect(0, p.H * 0.86f, p.W, p.H), 26, Hex("#B07B47"), 16);
+        for (int i = 0; i < 4; i++) Animals.Songbird(p, p.W * 0.08f + i * 60, p.H * 0.66f - 380 * 0.62f, 26, Hex("#3D1A4A"), Hex("#6A3093"), i % 2 == 0);
     }
 
     private static void Acacia(Painter p, float x, float baseY, float w, SKColor c)

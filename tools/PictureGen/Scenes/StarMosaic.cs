@@ -23,9 +23,10 @@ public static class StarMosaic
             {
                 float x = c * cell + cell / 2 - 30, y = r * cell + cell / 2 - 30;
                 float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) / maxD;
-                float angle = MathF.Atan2(y - cy, x - cx) * 180 / MathF.PI;
-                var star = Hsv(20 + d * 200 + angle * 0.15f, 0.55f, 0.95f);
-                var cross = Hsv(200 + d * 120 - angle * 0.1f, 0.5f, 0.85f);
+                // the glaze sweeps the whole colour wheel across the wall, ring by ring from the centre
+                float hue = 220 * x / p.W + 140 * y / p.H + 40 * MathF.Floor(d * 4);
+                var star = Hsv(hue, 0.55f + 0.1f * (r % 2), 0.97f);
+                var cross = Hsv(hue + 150, 0.5f, 0.85f);
                 // the cross between four stars
                 using (var cr = new SKPath())
                 {

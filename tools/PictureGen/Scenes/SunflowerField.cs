@@ -28,19 +28,28 @@ public static class SunflowerField
             p.Fill(f, Vertical(p.H * 0.4f, p.H, Hex("#82C91E"), Hex("#2B8A3E")));
             Land.Texture(p, f, Hex("#66A80F"), p.H * 0.4f, p.H);
         }
+        // a farm track curving through the field, so the rows are not all alike
+        static float TrackX(float t) => 0.62f - 0.35f * t + 0.12f * MathF.Sin(t * 5);
+        Land.WindingPath(p, new SKPoint(p.W * TrackX(1), p.H + 20), new SKPoint(p.W * TrackX(0), p.H * 0.43f), 420, 30, 0, Hex("#D9A066"));
         for (int row = 0; row < 7; row++)
         {
             float t = row / 6f;
             float y = p.H * (0.44f + t * t * 0.56f);
             float head = 14 + 80 * t * t;
             int count = (int)(p.W / (head * 2.2f)) + 2;
+            float trackT = (y - p.H * 0.43f) / (p.H * 0.57f);
             for (int i = 0; i < count; i++)
             {
                 float x = (i + (row % 2) * 0.5f) * p.W / (count - 1) + p.Rng.Jitter(head * 0.3f);
-                if (row < 3) { p.Circle(x, y - head, head, Hex("#FAB005")); p.Circle(x, y - head, head * 0.5f, Hex("#7F4F24")); p.Line(x, y - head * 0.3f, x, y + head, Hex("#5C940D"), Math.Max(2, head * 0.15f)); }
-                else Plants.Sunflower(p, x, y + head * 0.6f, head * 2.6f, head);
+                if (MathF.Abs(x - p.W * TrackX(trackT)) < 30 + 190 * trackT) continue;
+                // the varieties shade from red-orange on the left to lemon on the right
+                var petals = Hex("#F76707").Mix(Hex("#FFE066"), x / p.W);
+                if (row < 3) { p.Circle(x, y - head, head, petals); p.Circle(x, y - head, head * 0.5f, Hex("#7F4F24")); p.Line(x, y - head * 0.3f, x, y + head, Hex("#5C940D"), Math.Max(2, head * 0.15f)); }
+                else Plants.Sunflower(p, x, y + head * 0.6f, head * 2.6f, head, petals);
             }
         }
+        Animals.Butterfly(p, p.W * 0.3f, p.H * 0.55f, 34, Hex("#4DABF7"), Hex("#FFFFFF"), 10);
+        Animals.Butterfly(p, p.W * 0.75f, p.H * 0.75f, 40, Hex("#F783AC"), Hex("#FFF3BF"), -10);
         Scarecrow(p, p.W * 0.5f, p.H * 0.62f, 300);
         for (int i = 0; i < 4; i++)
             Animals.Songbird(p, p.W * (0.2f + i * 0.2f), p.H * (0.2f + (i % 2) * 0.06f), 36, Hex("#FFD43B"), Hex("#FFFFFF"), i % 2 == 0);

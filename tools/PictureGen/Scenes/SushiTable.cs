@@ -36,7 +36,8 @@ public static class SushiTable
                     using var wave = new SKPath();
                     for (int k = 0; k < 3; k++)
                         wave.AddArc(new SKRect(x - 40 + k * 10, y - 40 + k * 10, x + 40 - k * 10, y + 40 - k * 10), 180, 180);
-                    p.Stroke(wave, Hex("#748FFC"), 4);
+                    // the wave print shifts colour down the runner, so its pieces can be told apart
+                    p.Stroke(wave, Hex("#748FFC").Hue(-40 + y / p.H * 90 + col * 6).Lighter(0.1f), 4);
                 }
         p.Stroke(runner, Hex("#1C3A9C"), 6);
 
@@ -67,13 +68,36 @@ public static class SushiTable
         p.InkCircle(p.W * 0.48f, p.H * 0.85f, 28, Hex("#94D82D"));
         for (int i = 0; i < 5; i++)
             p.InkEllipse(p.W * 0.92f - i * 8, p.H * 0.3f + i * 12, 40, 16, Hex("#FFC9C9"), 2);
+        // miso soup, edamame, tempura and a little vase fill the rest of the runner
+        p.InkCircle(p.W * 0.3f, p.H * 0.38f, 85, Hex("#C92A2A"));
+        p.Circle(p.W * 0.3f, p.H * 0.38f, 66, Hex("#E9B872"));
+        for (int i = 0; i < 7; i++) p.InkRect(p.W * 0.3f - 40 + (i % 4) * 22, p.H * 0.38f - 20 + (i / 4) * 26, 16, 16, Hex("#FFF4E6"), 3, 2);
+        for (int i = 0; i < 3; i++) Plants.Leaf(p, p.W * 0.3f + 10, p.H * 0.38f + 10, 40, i * 120, Hex("#2B8A3E"));
+        p.InkEllipse(p.W * 0.72f, p.H * 0.66f, 110, 70, Hex("#FFFFFF"));
+        for (int i = 0; i < 9; i++)
+            using (p.At(p.W * 0.72f + (i % 3 - 1) * 55, p.H * 0.66f + (i / 3 - 1) * 32, 20 + i * 30))
+            {
+                p.InkEllipse(0, 0, 30, 13, Hex("#8CE99A"), 2);
+                for (int k = -1; k <= 1; k++) p.Circle(k * 16, 0, 6, Hex("#B2F2BB"));
+            }
+        p.InkRect(p.W * 0.18f, p.H * 0.06f, 300, 110, Hex("#212529"), 16);
+        for (int i = 0; i < 3; i++)
+            using (p.At(p.W * 0.18f + 60 + i * 90, p.H * 0.06f + 55, -20))
+            {
+                p.InkEllipse(0, 0, 48, 22, Hex("#FFC078"), 3);
+                for (int k = 0; k < 6; k++) p.Circle(-30 + k * 12, -8 + (k % 2) * 12, 5, Hex("#FFE8CC"));
+                p.InkPoly(Hex("#FF8787"), new SKPoint(44, -6), new SKPoint(64, -16), new SKPoint(60, 8));
+            }
+        p.InkRect(p.W * 0.8f, p.H * 0.1f, 70, 120, Hex("#4263EB"), 20);
+        Plants.StemFlower(p, p.W * 0.8f + 35, p.H * 0.1f + 10, 120, Hex("#F783AC"), Hex("#FFE066"), 5);
         Plants.Leaf(p, p.W * 0.02f, p.H * 0.98f, 200, -40, Hex("#51CF66"));
         Plants.Leaf(p, p.W * 0.98f, p.H * 0.03f, 190, 140, Hex("#51CF66"));
     }
 
     private static void Board(Painter p, float x, float y, float w, float h, Action<SKRect> items)
     {
-        p.Soft(RoundRectPath(x - w / 2, y - h / 2, w, h, 18), Hex("#000000").Alpha(0.3f), 14, 8, 12);
+        using (var shadow = RoundRectPath(x - w / 2, y - h / 2, w, h, 18))
+            p.Soft(shadow, Hex("#000000").Alpha(0.3f), 14, 8, 12);
         p.InkRect(x - w / 2, y - h / 2, w, h, Hex("#E9C28B"), 18, 4);
         for (int i = 1; i < 4; i++) p.Line(x - w / 2 + 20, y - h / 2 + i * h / 4, x + w / 2 - 20, y - h / 2 + i * h / 4, Hex("#D4A86B"), 3);
         items(new SKRect(x - w / 2, y - h / 2, x + w / 2, y + h / 2));

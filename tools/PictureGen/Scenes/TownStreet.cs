@@ -75,13 +75,7 @@ public static class TownStreet
         // cobbled street
         using var road = RectPath(0, street, p.W, p.H - street);
         p.Fill(road, Vertical(street, p.H, Hex("#C9B8A6"), Hex("#A89482")));
-        for (int row = 0; row < 12; row++)
-        {
-            float h = 22 + row * 5, y = street + 8 + row * (h + 4) * 0.9f;
-            float w = h * 1.6f;
-            for (float x = -(row % 2) * w / 2; x < p.W; x += w + 6)
-                p.InkRect(x, y, w, h, Hex("#D8C8B6").Mix(Hex("#B9A592"), ((int)(x * 7 + row * 13) % 10) / 10f), h * 0.35f, 2);
-        }
+        Land.Cobbles(p, street, Hex("#D8C8B6"), Hex("#B9A592"));
         // lamps, planters, a bicycle and a cat
         foreach (float lx in new[] { 0.06f, 0.94f })
         {

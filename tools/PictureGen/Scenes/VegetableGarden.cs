@@ -42,7 +42,7 @@ public static class VegetableGarden
                 float cy = y + p.H * 0.1f;
                 switch (b)
                 {
-                    case 0: Carrot(p, x, cy, 60); break;
+                    case 0: if (i % 3 == 1) Cabbage(p, x, cy, 48); else Carrot(p, x, cy, 50 + (i % 3) * 10); break;
                     case 1: if (i % 2 == 0) Cabbage(p, x, cy, 62); else Tomato(p, x, cy, 64); break;
                     default: if (i % 2 == 0) Festive.Pumpkin(p, x, cy + 20, 58); else Lettuce(p, x, cy, 52); break;
                 }
@@ -61,6 +61,9 @@ public static class VegetableGarden
         Animals.Rabbit(p, p.W * 0.18f, p.H * 0.98f, 170, Hex("#F8F9FA"));
         Carrot(p, p.W * 0.3f, p.H * 0.97f, 50);
         Animals.Butterfly(p, p.W * 0.5f, p.H * 0.3f, 36, Hex("#F783AC"), Hex("#FFFFFF"), 10);
+        Animals.Butterfly(p, p.W * 0.72f, p.H * 0.52f, 30, Hex("#FFD43B"), Hex("#FF922B"), -12);
+        Animals.Bee(p, p.W * 0.3f, p.H * 0.7f, 24);
+        Animals.Songbird(p, p.W * 0.9f, p.H * 0.55f - 4, 40, Hex("#4DABF7"), Hex("#FFF3BF"), left: true);
         Animals.Songbird(p, p.W * 0.35f, p.H * 0.245f, 40, Hex("#FA5252"), Hex("#FFE8CC"));
     }
 

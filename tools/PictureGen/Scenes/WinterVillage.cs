@@ -12,7 +12,7 @@ public static class WinterVillage
     {
         Sky.Gradient(p, 0, p.H * 0.55f, Hex("#364FC7"), Hex("#7950F2"), Hex("#F3A6C8"), Hex("#FFD8A8"));
         Sky.Stars(p, new SKRect(0, 0, p.W, p.H * 0.25f), 80, Hex("#FFF9DB"));
-        Sky.CrescentMoon(p, p.W * 0.8f, p.H * 0.1f, 60, Hex("#FFF3BF"), Hex("#364FC7"));
+        Sky.CrescentMoon(p, p.W * 0.8f, p.H * 0.1f, 60, Hex("#FFF3BF"));
         Sky.Streaks(p, new SKRect(0, p.H * 0.15f, p.W, p.H * 0.4f), 10, Hex("#F8C8DC").Alpha(0.7f), Hex("#9C7FE0").Alpha(0.7f));
         Land.Mountains(p, p.H * 0.4f, 260, 5, Hex("#9BA9E8"), snow: true, bottomY: p.H * 0.55f);
         var snow = Hex("#F1F3FF");
