@@ -1,3 +1,4 @@
+using Platform.Ads;
 using Platform.Analytics;
 using Platform.Android;
 using Platform.Notifications;
@@ -14,6 +15,8 @@ public static class PlatformServices
 
     public static IAnalyticsService Analytics { get; set; } = new DesktopAnalyticsService();
 
+    public static IAdNetwork Ads { get; set; } = new DesktopAdNetwork();
+
     public static INotificationPlugin Notifications { get; set; } = new DesktopNotificationPlugin();
 
     /// <summary>Puts the desktop stand-ins back (a test that installed fakes cleans up with it).</summary>
@@ -21,6 +24,7 @@ public static class PlatformServices
     {
         Android = new DesktopAndroidBridge();
         Analytics = new DesktopAnalyticsService();
+        Ads = new DesktopAdNetwork();
         Notifications = new DesktopNotificationPlugin();
     }
 }

@@ -3,7 +3,10 @@ using Engine.Logging;
 
 namespace Platform.Android;
 
-/// <summary>The desktop's answers: version code 1, the user's UI culture, no phone network; toasts go to the log.</summary>
+/// <summary>
+/// The desktop's answers: version code 1, the user's UI culture, no phone network, a current OS API
+/// level, no vibrator, every permission granted; toasts go to the log.
+/// </summary>
 public sealed class DesktopAndroidBridge : IAndroidBridge
 {
     public int GetPackageVersionCode() => 1;
@@ -20,4 +23,16 @@ public sealed class DesktopAndroidBridge : IAndroidBridge
     public string GetNetworkCountry() => string.Empty;
 
     public void ShowToast(string message) => EngineLog.Info("[toast] " + message);
+
+    public int GetSdkInt() => 34;
+
+    public void Vibrate(long milliseconds)
+    {
+    }
+
+    public void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer)
+    {
+        foreach (var permission in permissions)
+            onAnswer(permission, true);
+    }
 }

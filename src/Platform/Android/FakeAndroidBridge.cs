@@ -15,6 +15,15 @@ public sealed class FakeAndroidBridge : IAndroidBridge
 
     public List<string> Toasts { get; } = new();
 
+    public int SdkInt { get; set; } = 30;
+
+    public List<long> Pulses { get; } = new();
+
+    /// <summary>Permissions asked for, in order; the answer given is <see cref="GrantPermissions"/>.</summary>
+    public List<string> PermissionRequests { get; } = new();
+
+    public bool GrantPermissions { get; set; } = true;
+
     public int GetPackageVersionCode() =>
         FailVersionQuery ? throw new InvalidOperationException("package manager unavailable") : VersionCode;
 
@@ -25,4 +34,17 @@ public sealed class FakeAndroidBridge : IAndroidBridge
     public string GetNetworkCountry() => NetworkCountry;
 
     public void ShowToast(string message) => Toasts.Add(message);
+
+    public int GetSdkInt() => SdkInt;
+
+    public void Vibrate(long milliseconds) => Pulses.Add(milliseconds);
+
+    public void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer)
+    {
+        foreach (var permission in permissions)
+        {
+            PermissionRequests.Add(permission);
+            onAnswer(permission, GrantPermissions);
+        }
+    }
 }

@@ -16,4 +16,13 @@ public interface IAndroidBridge
     string GetNetworkCountry();
 
     void ShowToast(string message);
+
+    /// <summary>The OS API level; throws when the query fails.</summary>
+    int GetSdkInt();
+
+    /// <summary>One pulse of the device's vibrator.</summary>
+    void Vibrate(long milliseconds);
+
+    /// <summary>Asks for runtime permissions; <paramref name="onAnswer"/> gets each permission's name and whether it was granted.</summary>
+    void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer);
 }

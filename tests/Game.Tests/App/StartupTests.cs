@@ -9,6 +9,7 @@ using Game.Scripts.UI;
 using Game.Tests.Support;
 using OrvanFramework;
 using Platform;
+using Platform.Ads;
 using Platform.Analytics;
 using Platform.Android;
 using Platform.Notifications;
@@ -23,6 +24,7 @@ public class StartupTests : IDisposable
     private readonly CodeTemplates _templates = new();
     private readonly FakeAnalyticsService _analytics = new();
     private readonly FakeNotificationPlugin _notifications = new();
+    private readonly FakeAdNetwork _ads = new();
     private readonly List<(int Frame, LogKind Kind, string Text)> _log = new();
     private readonly List<int> _levelListFrames = new();
     private HeadlessHost? _host;
@@ -31,12 +33,14 @@ public class StartupTests : IDisposable
     {
         PlatformServices.Analytics = _analytics;
         PlatformServices.Notifications = _notifications;
+        PlatformServices.Ads = _ads;
         PlatformServices.Android = new FakeAndroidBridge { VersionCode = 7, Language = "fr" };
         StartupSteps.InitLevelList = () => _levelListFrames.Add(Time.FrameCount);
         EngineLog.MessageReceived += Record;
         WriteContent("Config/AppConfig.json", AppConfigJson);
         _templates.AddPanel<GamePanel>(nameof(UIID.GamePanel));
         _templates.Serve();
+        WriteContent("ExcelJson/ABTestData.json", "[]");
     }
 
     public void Dispose()
@@ -83,8 +87,8 @@ public class StartupTests : IDisposable
         Assert.NotNull(UIMgr.S!.FindPanel(UIID.GamePanel));
         Assert.Equal(20, UIDataTable.Count);
         Assert.Equal(new[] { "morning", "evening" }, _notifications.Scheduled.Select(n => n.Key));
-        Assert.Contains(_analytics.Events, e => e.Name == ABTest.FirstOpenEvent);
-        Assert.True(Tools.S!.bannerRefreshStarted);
+        Assert.Contains(_analytics.Events, e => e.Name == EventData.PLM_First_Open);
+        Assert.True(_ads.BannerShown);
         Assert.DoesNotContain(_log, l => l.Text.Contains(Constants.CryptoKey, StringComparison.Ordinal));
     }
 
@@ -104,7 +108,7 @@ public class StartupTests : IDisposable
         Assert.Equal(AppVersionMgr.UserState.Old, AppVersionMgr.S.State);
         Assert.Equal(7, AppVersionMgr.S.AppVersion);
         Assert.Equal(installed, Engine.Storage.Preferences.GetString(Constants.KEY_GAME_APP_INSTALL_DATE));
-        Assert.DoesNotContain(_analytics.Events, e => e.Name == ABTest.FirstOpenEvent);
+        Assert.DoesNotContain(_analytics.Events, e => e.Name == EventData.PLM_First_Open);
     }
 
     [Fact]

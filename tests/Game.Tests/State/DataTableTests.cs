@@ -80,10 +80,11 @@ public class DataTableTests : IDisposable
         _assets["ExcelJson/I18N"] = """[{"ID":"Start","English":"Start","French":"Commencer"}]""";
         I18NMgr.ForgetTable();
         I18NMgr.TableLoader = null!;
+        var i18n = I18NMgr.ResetInstance();
         try
         {
-            Assert.Equal("Start", I18NMgr.S.GetCurrentLanguageStr("Start"));
-            Assert.Equal("fallback", I18NMgr.S.GetCurrentLanguageStr("absent", "fallback"));
+            Assert.Equal("Start", i18n.GetCurrentLanguageStr("Start"));
+            Assert.Equal("fallback", i18n.GetCurrentLanguageStr("absent", "fallback"));
         }
         finally
         {

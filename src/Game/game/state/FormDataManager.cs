@@ -14,6 +14,12 @@ public static class FormDataManager
     /// <summary>The cached tables by the record type's short name.</summary>
     public static readonly Dictionary<string, object> Dic = new();
 
+    static FormDataManager()
+    {
+        // A new host is a new run, which reads its tables afresh.
+        Engine.Hosting.GameHost.Starting += _ => Clear_All();
+    }
+
     /// <summary>A new map of the table of <typeparamref name="T"/>, in table order. A missing or malformed table throws.</summary>
     public static Dictionary<string, T> GetFormData<T>() where T : class
     {

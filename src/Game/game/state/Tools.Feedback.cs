@@ -1,0 +1,35 @@
+using System.Collections;
+using System.Reflection;
+using Engine.Logging;
+using Engine.Net;
+
+public sealed partial class Tools
+{
+    public const string FeedbackFailedKey = "feedback_Failed";
+
+    /// <summary>Starts the upload of the feedback form.</summary>
+    public void LoadLevels(string nameinput, string emailinput, string inoutimprove) => StartRoutine(Upload(nameinput, emailinput, inoutimprove));
+
+    /// <summary>The application's version text.</summary>
+    public static string AppVersionText =>
+        typeof(Tools).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(Tools).Assembly.GetName().Version?.ToString() ?? "1.0";
+
+    /// <summary>Posts the form to the signed feedback address; when the server does not take it, the player is told (nothing is retried).</summary>
+    private static IEnumerator Upload(string nameinput, string emailinput, string inoutimprove)
+    {
+        var form = new WebForm()
+            .AddField("name", nameinput)
+            .AddField("email", emailinput)
+            .AddField("content", inoutimprove)
+            .AddField("uuid", Tovik.Tools.DeviceTools.GetDevice())
+            .AddField("version", AppVersionText);
+        using var request = WebRequest.PostForm(FirebaseRemote.GetSignWebRequestUrl(EventData.feedbackurl, 0), form);
+        request.Send();
+        yield return request;
+        if (request.IsSuccess)
+            yield break;
+        EngineLog.Warning("feedback upload failed: " + request.Result + " " + request.ResponseCode + " " + request.Error);
+        ShowTips(I18NMgr.S.GetCurrentLanguageStr(FeedbackFailedKey, "Your feedback could not be sent. Please try again later."));
+    }
+}
