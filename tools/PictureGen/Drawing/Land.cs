@@ -54,7 +54,8 @@ public static class Land
     /// Small grass strokes and speckles over an area, denser and larger towards the viewer, so
     /// that no stretch of ground is one flat colour.
     /// </summary>
-    public static void Texture(Painter p, SKPath area, SKColor color, float top, float bottom)
+    /// <param name="grass">grass blades and speckles; otherwise the speckles and ripples of sand or snow</param>
+    public static void Texture(Painter p, SKPath area, SKColor color, float top, float bottom, bool grass = true)
     {
         var rng = p.Rng;
         int count = (int)(p.W * (bottom - top) / 2600);
@@ -64,7 +65,13 @@ public static class Land
                 float x = rng.Range(0, p.W), y = rng.Range(top, bottom);
                 float k = 0.6f + 1.4f * (y - top) / Math.Max(1, p.H - top);
                 var c = rng.Chance(0.5f) ? color.Shade(0.22f) : color.Lighter(0.25f);
-                if (rng.Chance(0.7f))
+                if (!grass && rng.Chance(0.5f))
+                {
+                    using var ripple = new SKPath();
+                    ripple.AddArc(new SKRect(x - 14 * k, y - 4 * k, x + 14 * k, y + 4 * k), 200, 140);
+                    p.Stroke(ripple, c, 2.5f * k);
+                }
+                else if (grass && rng.Chance(0.7f))
                 {
                     using var blade = new SKPath();
                     blade.MoveTo(x - 6 * k, y);

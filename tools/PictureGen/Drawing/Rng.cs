@@ -45,7 +45,4 @@ public sealed class Rng
     public float Jitter(float spread) => (Float() + Float() - 1f) * spread;
 
     public T Pick<T>(IReadOnlyList<T> items) => items[Int(0, items.Count)];
-
-    /// <summary>A generator of its own for a sub-part, so adding draws in one part leaves the others as they were.</summary>
-    public Rng Fork() => new(NextULong());
 }

@@ -35,41 +35,6 @@ public static class Water
         p.Stroke(arc, color, width);
     }
 
-    /// <summary>Layered rolling waves (a foreground swell) with foam dots on each crest.</summary>
-    public static void Swells(Painter p, float y0, float y1, int layers, SKColor back, SKColor front)
-    {
-        var rng = p.Rng;
-        for (int i = 0; i < layers; i++)
-        {
-            float t = i / (float)Math.Max(1, layers - 1);
-            float y = y0 + (y1 - y0) * t;
-            var c = back.Mix(front, t);
-            int bumps = 5 + rng.Int(0, 3);
-            float amp = 30 + 20 * t;
-            var pts = new List<SKPoint>();
-            for (int k = 0; k <= bumps * 4; k++)
-            {
-                float x = -60 + (p.W + 120) * k / (bumps * 4f);
-                float ph = k % 4;
-                float dy = ph == 0 ? 0 : ph == 1 ? -amp : ph == 2 ? -amp * 0.6f : -amp * 0.1f;
-                pts.Add(new SKPoint(x, y + dy));
-            }
-            using var path = SmoothOpen(pts);
-            path.LineTo(p.W + 60, p.H + 20);
-            path.LineTo(-60, p.H + 20);
-            path.Close();
-            p.Fill(path, Vertical(y - amp, y + 200, c.Lighter(0.15f), c.Shade(0.15f)));
-            using var top = SmoothOpen(pts);
-            p.Stroke(top, c.Lighter(0.6f), 5);
-            for (int k = 0; k < bumps; k++)
-            {
-                var tip = pts[k * 4 + 1];
-                for (int d = 0; d < 3; d++)
-                    p.Circle(tip.X + 14 + d * 13, tip.Y + 10 + d * 5, 4.5f - d, c.Lighter(0.7f));
-            }
-        }
-    }
-
     public static void Boat(Painter p, float x, float y, float s, SKColor hull, SKColor sail, SKColor? sail2 = null)
     {
         using var h = new SKPath();

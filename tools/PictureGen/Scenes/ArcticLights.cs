@@ -44,7 +44,7 @@ public static class ArcticLights
         using (var ice = Land.Under(shelf, p.H + 10))
         {
             p.Fill(ice, Vertical(p.H * 0.72f, p.H, Hex("#FFFFFF"), Hex("#CFE8FF")));
-            Land.Texture(p, ice, Hex("#D6EBFF"), p.H * 0.72f, p.H);
+            Land.Texture(p, ice, Hex("#D6EBFF"), p.H * 0.72f, p.H, grass: false);
             p.Stroke(ice, Hex("#74A9D8"), 5);
         }
         Igloo(p, p.W * 0.25f, p.H * 0.88f, 300);

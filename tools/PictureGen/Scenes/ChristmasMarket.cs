@@ -21,7 +21,7 @@ public static class ChristmasMarket
         using (var ground = RectPath(0, p.H * 0.5f, p.W, p.H * 0.5f))
         {
             p.Fill(ground, Vertical(p.H * 0.5f, p.H, Hex("#DDE6FF"), Hex("#F8F9FF")));
-            Land.Texture(p, ground, Hex("#C9D4F5"), p.H * 0.5f, p.H);
+            Land.Texture(p, ground, Hex("#C9D4F5"), p.H * 0.5f, p.H, grass: false);
         }
         Festive.ChristmasTree(p, p.W * 0.5f, p.H * 0.68f, 560);
         for (int i = 0; i < 4; i++)

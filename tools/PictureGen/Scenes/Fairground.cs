@@ -43,7 +43,7 @@ public static class Fairground
         using (var ground = RectPath(0, p.H * 0.6f, p.W, p.H * 0.4f))
         {
             p.Fill(ground, Vertical(p.H * 0.6f, p.H, Hex("#FFE8CC"), Hex("#FFC078")));
-            Land.Texture(p, ground, Hex("#F5B971"), p.H * 0.6f, p.H);
+            Land.Texture(p, ground, Hex("#F5B971"), p.H * 0.6f, p.H, grass: false);
         }
         Carousel(p, p.W * 0.42f, p.H * 0.95f, 560);
         Popcorn(p, p.W * 0.1f, p.H * 0.97f, 130);

@@ -30,6 +30,21 @@ public static class Harbour
         for (int i = 0; i < 14; i++) p.Line(i * 80, quay - 30, i * 80, quay + 30, Hex("#868E96"), 3);
         Water.Sea(p, quay + 30, p.H, Hex("#1C7ED6"), Hex("#15AABF"), 10);
         for (int i = 0; i < 6; i++) p.InkRect(60 + i * 190, quay - 60, 22, 50, Hex("#495057"), 6);
+        // wobbly reflections under the boats, ducks and a rowing boat
+        foreach (var (rx, ry, rw, rc) in new[] { (0.25f, 0.77f, 220f, "#FA5252"), (0.72f, 0.73f, 190f, "#4DABF7"), (0.55f, 0.92f, 260f, "#FFD43B") })
+            for (int k = 0; k < 4; k++)
+                p.RoundRect(p.W * rx - rw * 0.45f + k * 14, p.H * ry + k * 16, rw * 0.9f - k * 28, 8, 4, Hex(rc).Alpha(0.45f));
+        Animals.Duck(p, p.W * 0.82f, p.H * 0.97f, 46, Hex("#FFFFFF"), left: true);
+        Animals.Duck(p, p.W * 0.9f, p.H * 0.99f, 34, Hex("#FFE066"), left: true);
+        using (var row = new SKPath())
+        {
+            row.MoveTo(p.W * 0.12f, p.H * 0.93f);
+            row.QuadTo(p.W * 0.22f, p.H * 0.97f, p.W * 0.32f, p.H * 0.93f);
+            row.Close();
+            p.Ink(row, Hex("#C68B59"));
+            p.Line(p.W * 0.14f, p.H * 0.94f, p.W * 0.06f, p.H * 0.97f, Hex("#8D5A3B"), 6);
+            p.Line(p.W * 0.3f, p.H * 0.94f, p.W * 0.38f, p.H * 0.97f, Hex("#8D5A3B"), 6);
+        }
         // boats at anchor
         FishingBoat(p, p.W * 0.25f, p.H * 0.74f, 220, Hex("#FA5252"), Hex("#FFFFFF"));
         FishingBoat(p, p.W * 0.72f, p.H * 0.7f, 190, Hex("#4DABF7"), Hex("#FFE066"));

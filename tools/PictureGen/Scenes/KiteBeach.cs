@@ -22,16 +22,19 @@ public static class KiteBeach
         using (var sand = Land.Under(shore, p.H + 10))
         {
             p.Fill(sand, Vertical(p.H * 0.6f, p.H, Hex("#FFE8A3"), Hex("#F9C978")));
-            Land.Texture(p, sand, Hex("#F5CE85"), p.H * 0.6f, p.H);
+            Land.Texture(p, sand, Hex("#F5CE85"), p.H * 0.6f, p.H, grass: false);
             using var foam = SmoothOpen(shore);
             p.Stroke(foam, Hex("#FFFFFF"), 14);
             p.Stroke(foam, Hex("#C5F6FA"), 5);
         }
         var anchors = new[] { new SKPoint(p.W * 0.3f, p.H * 0.8f), new SKPoint(p.W * 0.62f, p.H * 0.78f), new SKPoint(p.W * 0.86f, p.H * 0.84f) };
+        People.Child(p, anchors[0].X - 20, anchors[0].Y + 150, 200, Hex("#FFD43B"), Hex("#5C3A21"), anchors[0]);
+        People.Child(p, anchors[1].X - 20, anchors[1].Y + 150, 180, Hex("#69DB7C"), Hex("#212529"), anchors[1]);
+        People.Child(p, anchors[2].X - 20, anchors[2].Y + 130, 170, Hex("#F783AC"), Hex("#E8590C"), anchors[2]);
         Festive.Kite(p, p.W * 0.22f, p.H * 0.12f, 80, Hex("#FF6B6B"), Hex("#FFE066"), -12, anchors[0]);
         Festive.Kite(p, p.W * 0.55f, p.H * 0.2f, 95, Hex("#4DABF7"), Hex("#FFFFFF"), 10, anchors[1]);
         Festive.Kite(p, p.W * 0.84f, p.H * 0.1f, 70, Hex("#51CF66"), Hex("#B197FC"), 18, anchors[2]);
-        Festive.Kite(p, p.W * 0.42f, p.H * 0.06f, 50, Hex("#F783AC"), Hex("#FFA94D"), -5, anchors[1]);
+        Festive.Kite(p, p.W * 0.42f, p.H * 0.06f, 50, Hex("#F783AC"), Hex("#FFA94D"), -5, anchors[2]);
         // towels and umbrellas
         Towel(p, p.W * 0.2f, p.H * 0.76f, 260, 120, -8, Hex("#FF6B6B"), Hex("#FFFFFF"));
         Towel(p, p.W * 0.62f, p.H * 0.9f, 280, 130, 6, Hex("#4DABF7"), Hex("#FFE066"));

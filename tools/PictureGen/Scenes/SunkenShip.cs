@@ -19,7 +19,7 @@ public static class SunkenShip
         using (var f = Land.Under(floor, p.H + 10))
         {
             p.Fill(f, Vertical(p.H * 0.76f, p.H, Hex("#E9C46A"), Hex("#B5854B")));
-            Land.Texture(p, f, Hex("#D4A757"), p.H * 0.76f, p.H);
+            Land.Texture(p, f, Hex("#D4A757"), p.H * 0.76f, p.H, grass: false);
         }
         Galleon(p, p.W * 0.42f, p.H * 0.83f, 560);
         // treasure chest spilling coins
