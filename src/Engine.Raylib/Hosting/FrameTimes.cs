@@ -1,0 +1,39 @@
+using System.Globalization;
+
+namespace Engine.Raylib.Hosting;
+
+/// <summary>
+/// The work time of each frame (the frame's own work: input, update, drawing and presenting, not the
+/// wait for the next frame), kept for a report at the end of a measuring run.
+/// </summary>
+public sealed class FrameTimes
+{
+    private readonly List<double> _milliseconds = new();
+
+    public int Count => _milliseconds.Count;
+
+    public void Add(double milliseconds) => _milliseconds.Add(milliseconds);
+
+    /// <summary>The time below which <paramref name="fraction"/> of the frames fall (nearest rank), or 0 with no frames.</summary>
+    public double Percentile(double fraction)
+    {
+        if (_milliseconds.Count == 0)
+            return 0d;
+        var sorted = _milliseconds.ToArray();
+        Array.Sort(sorted);
+        var rank = (int)Math.Ceiling(Math.Clamp(fraction, 0d, 1d) * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public double Median => Percentile(0.5);
+
+    public double Max => _milliseconds.Count == 0 ? 0d : _milliseconds.Max();
+
+    /// <summary>One line for the console: frame count, median, 95th percentile and the slowest frame.</summary>
+    public string Summary(double processCpuMilliseconds)
+    {
+        var perFrame = Count == 0 ? 0d : processCpuMilliseconds / Count;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frames {Count}: frame work median {Median:0.00} ms, p95 {Percentile(0.95):0.00} ms, max {Max:0.00} ms; process CPU {perFrame:0.00} ms per frame (all threads)");
+    }
+}

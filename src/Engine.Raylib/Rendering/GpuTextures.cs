@@ -1,0 +1,138 @@
+using System.Collections.Concurrent;
+using Engine.Assets;
+using Engine.Logging;
+using Raylib_cs;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// The GPU copies of the engine's textures, one per texture id: uploaded on first use from the
+/// engine's decoded pixels (premultiplied), uploaded again when the texture's version changes (a
+/// glyph atlas that grew), and released once the engine destroys the texture. Main thread only,
+/// except the destroy notice, which may come from any thread and is acted on at the next frame.
+/// </summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private readonly Dictionary<int, Entry> _entries = new();
+    private readonly ConcurrentQueue<int> _destroyed = new();
+    private byte[] _scratch = Array.Empty<byte>();
+    private bool _disposed;
+
+    public GpuTextures()
+    {
+        Texture.Destroyed += OnTextureDestroyed;
+    }
+
+    /// <summary>GPU textures held now.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Raylib's 1x1 white texture, for untextured drawing.</summary>
+    public static uint White => Rlgl.GetTextureIdDefault();
+
+    /// <summary>The GPU texture for <paramref name="texture"/> (uploading it if new or changed), or 0 when it cannot be drawn.</summary>
+    public uint Resolve(Texture texture)
+    {
+        _entries.TryGetValue(texture.Id, out var entry);
+        if (texture.IsDestroyed)
+            return 0;
+        var version = texture.Version;
+        if (entry is not null && (entry.Version == version || !texture.HasPixels))
+        {
+            ApplySampling(entry, texture);
+            return entry.GlId;
+        }
+        if (!texture.HasPixels)
+            return 0;
+        return Upload(texture, entry, version);
+    }
+
+    /// <summary>Releases the GPU copies of textures destroyed since the last call.</summary>
+    public void ReleaseDestroyed()
+    {
+        while (_destroyed.TryDequeue(out var id))
+        {
+            if (_entries.Remove(id, out var entry))
+                Rlgl.UnloadTexture(entry.GlId);
+        }
+    }
+
+    private uint Upload(Texture texture, Entry? entry, int version)
+    {
+        var pixels = PremultipliedPixels.Prepare(texture.Pixels, ref _scratch);
+        fixed (byte* data = pixels)
+        {
+            if (entry is not null && entry.Width == texture.Width && entry.Height == texture.Height)
+            {
+                Rlgl.UpdateTexture(entry.GlId, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, data);
+            }
+            else
+            {
+                if (entry is not null)
+                    Rlgl.UnloadTexture(entry.GlId);
+                var id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                if (id == 0)
+                {
+                    EngineLog.Error("Could not upload " + texture);
+                    _entries.Remove(texture.Id);
+                    return 0;
+                }
+                entry = new Entry(id, texture.Width, texture.Height);
+                _entries[texture.Id] = entry;
+            }
+        }
+        entry.Version = version;
+        entry.Filter = null;
+        ApplySampling(entry, texture);
+        texture.DiscardPixelsIfNotReadable();
+        return entry.GlId;
+    }
+
+    private static void ApplySampling(Entry entry, Texture texture)
+    {
+        if (entry.Filter == texture.Filter && entry.Wrap == texture.Wrap)
+            return;
+        var filter = texture.Filter == Assets.TextureFilter.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+        var wrap = texture.Wrap == Assets.TextureWrap.Repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        Rlgl.TextureParameters(entry.GlId, Rlgl.TEXTURE_MIN_FILTER, filter);
+        Rlgl.TextureParameters(entry.GlId, Rlgl.TEXTURE_MAG_FILTER, filter);
+        Rlgl.TextureParameters(entry.GlId, Rlgl.TEXTURE_WRAP_S, wrap);
+        Rlgl.TextureParameters(entry.GlId, Rlgl.TEXTURE_WRAP_T, wrap);
+        entry.Filter = texture.Filter;
+        entry.Wrap = texture.Wrap;
+    }
+
+    private void OnTextureDestroyed(int id) => _destroyed.Enqueue(id);
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Texture.Destroyed -= OnTextureDestroyed;
+        foreach (var entry in _entries.Values)
+            Rlgl.UnloadTexture(entry.GlId);
+        _entries.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public Entry(uint glId, int width, int height)
+        {
+            GlId = glId;
+            Width = width;
+            Height = height;
+        }
+
+        public uint GlId { get; }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        public int Version { get; set; }
+
+        public Assets.TextureFilter? Filter { get; set; }
+
+        public Assets.TextureWrap Wrap { get; set; }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Engine.Raylib.Windowing;
+
+/// <summary>What the window opens with.</summary>
+public sealed record WindowSettings
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string Title { get; init; } = "Picture Puzzle";
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Resizable { get; init; } = true;
+}
