@@ -1,10 +1,68 @@
+using Engine.IO;
+using Engine.Logging;
+using Engine.Raylib.Hosting;
+using Engine.Raylib.Windowing;
+using Game.Desktop.CommandLine;
+using Game.Desktop.Scenes;
+
 namespace Game.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("The desktop program is not wired up yet.");
+        var (options, error) = DesktopOptionsParser.Parse(args, StartScenes.Names);
+        if (options is null)
+        {
+            Console.Error.WriteLine("PuzzleGame: " + error);
+            Console.Error.WriteLine(DesktopOptionsParser.Usage(StartScenes.Names));
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptionsParser.Usage(StartScenes.Names));
+            return 0;
+        }
+        if (options.DataDir is not null)
+            AppPaths.DataFolder = options.DataDir;
+        var console = new ConsoleLogOutput();
+        EngineLog.AddOutput(console);
+        try
+        {
+            return Run(options);
+        }
+        finally
+        {
+            EngineLog.RemoveOutput(console);
+        }
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        DesktopApp app;
+        try
+        {
+            app = DesktopApp.Open(new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine("PuzzleGame: " + e.Message);
+            return 1;
+        }
+        using (app)
+        {
+            StartScenes.Start(options.Scene, app.Host);
+            using var inspector = options.Inspect is null ? null : new SceneSnapshots(options.Inspect, app.Host);
+            app.Run(new RunSettings
+            {
+                MaxFrames = options.Frames,
+                ScreenshotPath = options.Screenshot,
+                AfterFrame = inspector is null ? null : inspector.AfterFrame,
+            });
+            inspector?.WriteNow();
+            if (options.FrameStats)
+                Console.WriteLine(app.FrameTimes.Summary(app.RunProcessorTime.TotalMilliseconds));
+        }
         return 0;
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Audio;
 
 namespace Engine.Raylib.Audio;
 
@@ -7,9 +8,10 @@ namespace Engine.Raylib.Audio;
 /// one play of a clip (several may play one clip at once) with its own volume, pitch (playback
 /// speed; the clip is resampled), loop flag and pause. A voice that does not loop ends by itself
 /// at the clip's end. Voices are started and changed from the main thread while the sound
-/// device's thread mixes; one lock keeps the two apart.
+/// device's thread mixes; one lock keeps the two apart. It is the engine's audio output on a
+/// desktop with a sound device.
 /// </summary>
-public sealed class VoiceMixer
+public sealed class VoiceMixer : IAudioOutput
 {
     private readonly object _gate = new();
     private readonly List<Voice> _voices = new();

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Engine.Raylib.Rendering;
 
@@ -10,7 +12,7 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 public readonly record struct CanvasViewport
 {
-    public CanvasViewport(int pixelWidth, int pixelHeight, float canvasWidth = 1080f)
+    public CanvasViewport(int pixelWidth, int pixelHeight, float canvasWidth = Screen.ReferenceWidth)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelWidth);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelHeight);
@@ -38,13 +40,13 @@ public readonly record struct CanvasViewport
         new(canvasPoint.X * PixelsPerUnit, PixelHeight - canvasPoint.Y * PixelsPerUnit);
 
     /// <summary>A canvas rectangle as whole framebuffer pixels (origin bottom-left), clamped to the window; empty gives width 0.</summary>
-    public (int X, int Y, int Width, int Height) CanvasToFramebuffer(float xMin, float yMin, float xMax, float yMax)
+    public (int X, int Y, int Width, int Height) CanvasToFramebuffer(ClipRect clip)
     {
         var ppu = PixelsPerUnit;
-        var x0 = Math.Clamp((int)MathF.Round(xMin * ppu), 0, PixelWidth);
-        var y0 = Math.Clamp((int)MathF.Round(yMin * ppu), 0, PixelHeight);
-        var x1 = Math.Clamp((int)MathF.Round(xMax * ppu), 0, PixelWidth);
-        var y1 = Math.Clamp((int)MathF.Round(yMax * ppu), 0, PixelHeight);
+        var x0 = Math.Clamp((int)MathF.Round(clip.XMin * ppu), 0, PixelWidth);
+        var y0 = Math.Clamp((int)MathF.Round(clip.YMin * ppu), 0, PixelHeight);
+        var x1 = Math.Clamp((int)MathF.Round(clip.XMax * ppu), 0, PixelWidth);
+        var y1 = Math.Clamp((int)MathF.Round(clip.YMax * ppu), 0, PixelHeight);
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Raylib.Rendering;
 
@@ -15,20 +16,20 @@ public readonly record struct MaskMapping(Vector3 Across, Vector3 Up, Vector4 Te
     public static MaskMapping Empty => new(new Vector3(0f, 0f, -1f), new Vector3(0f, 0f, -1f), Vector4.Zero);
 
     /// <summary>
-    /// The mapping of a quad with corners <paramref name="bottomLeft"/>, <paramref name="bottomRight"/>
-    /// and <paramref name="topLeft"/>, showing the window (u0, v0)..(u1, v1) of its texture, in
-    /// engine uv (v up from the picture's bottom row; the GPU copy keeps the top row first).
+    /// The mapping of a mask quad showing the window <paramref name="uv"/> of its texture, in engine
+    /// uv (v up from the picture's bottom row; the GPU copy keeps the top row first).
     /// </summary>
-    public static MaskMapping Create(Vector2 bottomLeft, Vector2 bottomRight, Vector2 topLeft, float u0, float v0, float u1, float v1)
+    public static MaskMapping Create(in DrawQuad quad, UvRect uv)
     {
-        var a = bottomRight - bottomLeft;
-        var b = topLeft - bottomLeft;
+        var bottomLeft = quad.BottomLeft;
+        var a = quad.BottomRight - bottomLeft;
+        var b = quad.TopLeft - bottomLeft;
         var det = a.X * b.Y - a.Y * b.X;
         if (MathF.Abs(det) < 1e-6f || !float.IsFinite(det))
             return Empty;
         var across = new Vector3(b.Y, -b.X, b.X * bottomLeft.Y - b.Y * bottomLeft.X) / det;
         var up = new Vector3(-a.Y, a.X, a.Y * bottomLeft.X - a.X * bottomLeft.Y) / det;
-        return new MaskMapping(across, up, new Vector4(u0, 1f - v0, u1 - u0, -(v1 - v0)));
+        return new MaskMapping(across, up, new Vector4(uv.X, 1f - uv.Y, uv.Width, -uv.Height));
     }
 
     /// <summary>The fractions across and up the quad at <paramref name="point"/> (what the shader computes).</summary>

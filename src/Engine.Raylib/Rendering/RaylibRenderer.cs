@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Engine.Mathematics.Color;
 
@@ -58,20 +59,25 @@ internal sealed class RaylibRenderer : IDisposable
         Rl.EndDrawing();
     }
 
-    /// <summary>A quad with corners counter-clockwise from the bottom-left, showing the uv window (u0, v0)..(u1, v1).</summary>
-    public static void Quad(uint texture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, Vector2 topLeft,
-        float u0, float v0, float u1, float v1, EngineColor color)
+    /// <summary>Starts a run of quads of one texture; follow with <see cref="Quad"/> calls, then <see cref="EndQuads"/>.</summary>
+    public static void BeginQuads(uint texture)
     {
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+    }
+
+    /// <summary>A quad showing the uv window <paramref name="uv"/> of the run's texture.</summary>
+    public static void Quad(in DrawQuad quad, UvRect uv, EngineColor color)
+    {
         SetColor(color);
         // Quads go counter-clockwise from the top-left in Raylib's batch.
-        Vertex(topLeft, u0, v1);
-        Vertex(bottomLeft, u0, v0);
-        Vertex(bottomRight, u1, v0);
-        Vertex(topRight, u1, v1);
-        Rlgl.End();
+        Vertex(quad.TopLeft, uv.X, uv.YMax);
+        Vertex(quad.BottomLeft, uv.X, uv.Y);
+        Vertex(quad.BottomRight, uv.XMax, uv.Y);
+        Vertex(quad.TopRight, uv.XMax, uv.YMax);
     }
+
+    public static void EndQuads() => Rlgl.End();
 
     /// <summary>Starts a run of triangles; follow with <see cref="TriangleVertex"/> three at a time, then <see cref="EndTriangles"/>.</summary>
     public static void BeginTriangles(uint texture)
@@ -80,19 +86,19 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.Begin(DrawMode.Triangles);
     }
 
-    public static void TriangleVertex(Vector2 position, Vector2 uv, EngineColor color)
+    public static void TriangleVertex(in MeshVertex vertex)
     {
-        SetColor(color);
-        Vertex(position, uv.X, uv.Y);
+        SetColor(vertex.Color);
+        Vertex(vertex.Position, vertex.Uv.X, vertex.Uv.Y);
     }
 
     public static void EndTriangles() => Rlgl.End();
 
-    /// <summary>Draws only inside the canvas rectangle from now on (null: everywhere).</summary>
-    public void SetClip(float xMin, float yMin, float xMax, float yMax)
+    /// <summary>Draws only inside <paramref name="clip"/> (canvas units) until the next clip change.</summary>
+    public void SetClip(ClipRect clip)
     {
         Flush();
-        var (x, y, width, height) = _viewport.CanvasToFramebuffer(xMin, yMin, xMax, yMax);
+        var (x, y, width, height) = _viewport.CanvasToFramebuffer(clip);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
     }
@@ -104,7 +110,7 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Multiplies everything drawn until <see cref="PopMask"/> by the alpha of a mask quad's texture.</summary>
-    public void PushMask(uint texture, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topLeft, float u0, float v0, float u1, float v1)
+    public void PushMask(uint texture, in DrawQuad quad, UvRect uv)
     {
         if (_maskDepth == MaskShader.MaxMasks)
         {
@@ -118,7 +124,7 @@ internal sealed class RaylibRenderer : IDisposable
             return;
         }
         Flush();
-        _masks[_maskDepth++] = (texture, MaskMapping.Create(bottomLeft, bottomRight, topLeft, u0, v0, u1, v1));
+        _masks[_maskDepth++] = (texture, MaskMapping.Create(quad, uv));
         _shader.Apply(_masks.AsSpan(0, _maskDepth));
     }
 

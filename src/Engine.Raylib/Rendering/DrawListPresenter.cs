@@ -1,0 +1,144 @@
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using EngineColor = Engine.Mathematics.Color;
+
+namespace Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the UI's draw list into the window at the draw stage (after the list is built), command
+/// by command in order. The frame is left open for the loop to read (screenshots) and present.
+/// </summary>
+internal sealed class DrawListPresenter : IFrameSystem
+{
+    public const int DrawOrder = 100;
+
+    private readonly RaylibRenderer _renderer;
+    private readonly GpuTextures _textures;
+    private readonly (DrawQuad Quad, UvRect Uv)[] _cells = new (DrawQuad, UvRect)[NineSlice.MaxCells];
+
+    public DrawListPresenter(RaylibRenderer renderer, GpuTextures textures)
+    {
+        _renderer = renderer;
+        _textures = textures;
+    }
+
+    /// <summary>What shows where nothing is drawn.</summary>
+    public EngineColor Background { get; set; } = EngineColor.Black;
+
+    /// <summary>The window's size and canvas mapping for the next frame.</summary>
+    public CanvasViewport Viewport { get; set; } = new(1, 1);
+
+    public void RunStage(FrameStage stage) => Present();
+
+    /// <summary>Starts a frame and draws the current draw list into it (also used to redraw the last list).</summary>
+    public void Present()
+    {
+        _renderer.BeginFrame(Viewport, Background);
+        var list = UISystem.Current?.DrawList;
+        if (list is not null)
+            Draw(list);
+        _renderer.Flush();
+    }
+
+    private void Draw(DrawList list)
+    {
+        var commands = list.Commands;
+        var clipDepth = 0;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Quad:
+                    DrawQuad(in c);
+                    break;
+                case DrawCommandKind.Sliced:
+                    DrawSliced(in c);
+                    break;
+                case DrawCommandKind.Mesh:
+                    DrawMesh(in c, list.Vertices.Slice(c.Start, c.Count), list.Indices.Slice(c.IndexStart, c.IndexCount));
+                    break;
+                case DrawCommandKind.Glyphs:
+                    DrawGlyphs(in c, list.Glyphs.Slice(c.Start, c.Count));
+                    break;
+                case DrawCommandKind.PushClip:
+                    clipDepth++;
+                    _renderer.SetClip(c.Clip);
+                    break;
+                case DrawCommandKind.PopClip:
+                    clipDepth = Math.Max(0, clipDepth - 1);
+                    if (clipDepth > 0)
+                        _renderer.SetClip(c.Clip);
+                    else
+                        _renderer.ClearClip();
+                    break;
+                case DrawCommandKind.BeginMask:
+                    // A mask without a drawable texture masks to its whole quad.
+                    var mask = c.Texture is null ? GpuTextures.White : _textures.Resolve(c.Texture);
+                    _renderer.PushMask(mask == 0 ? GpuTextures.White : mask, c.Quad, c.Uv);
+                    break;
+                case DrawCommandKind.EndMask:
+                    _renderer.PopMask();
+                    break;
+            }
+        }
+        if (clipDepth > 0)
+            _renderer.ClearClip();
+    }
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        if (!TryResolve(c.Texture, out var id))
+            return;
+        RaylibRenderer.BeginQuads(id);
+        RaylibRenderer.Quad(c.Quad, c.Uv, c.Color);
+        RaylibRenderer.EndQuads();
+    }
+
+    private void DrawSliced(in DrawCommand c)
+    {
+        if (!TryResolve(c.Texture, out var id))
+            return;
+        var count = NineSlice.Cut(c.Quad, c.Uv, c.SliceUv, c.SliceFractions, _cells);
+        RaylibRenderer.BeginQuads(id);
+        for (var i = 0; i < count; i++)
+            RaylibRenderer.Quad(_cells[i].Quad, _cells[i].Uv, c.Color);
+        RaylibRenderer.EndQuads();
+    }
+
+    private void DrawGlyphs(in DrawCommand c, ReadOnlySpan<GlyphQuad> glyphs)
+    {
+        if (!TryResolve(c.Texture, out var id))
+            return;
+        RaylibRenderer.BeginQuads(id);
+        foreach (ref readonly var g in glyphs)
+            RaylibRenderer.Quad(g.Quad, g.Uv, c.Color);
+        RaylibRenderer.EndQuads();
+    }
+
+    private void DrawMesh(in DrawCommand c, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices)
+    {
+        if (!TryResolve(c.Texture, out var id))
+            return;
+        RaylibRenderer.BeginTriangles(id);
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], d = indices[i + 2];
+            if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)d >= (uint)vertices.Length)
+                continue;
+            RaylibRenderer.TriangleVertex(vertices[a]);
+            RaylibRenderer.TriangleVertex(vertices[b]);
+            RaylibRenderer.TriangleVertex(vertices[d]);
+        }
+        RaylibRenderer.EndTriangles();
+    }
+
+    /// <summary>The GPU texture to draw with: white for none, false for one that cannot be drawn (destroyed).</summary>
+    private bool TryResolve(Texture? texture, out uint id)
+    {
+        id = texture is null ? GpuTextures.White : _textures.Resolve(texture);
+        return id != 0;
+    }
+}
