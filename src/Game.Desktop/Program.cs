@@ -52,14 +52,11 @@ public static class Program
         using (app)
         {
             StartScenes.Start(options.Scene, app.Host);
-            using var inspector = options.Inspect is null ? null : new SceneSnapshots(options.Inspect, app.Host);
             app.Run(new RunSettings
             {
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
-                AfterFrame = inspector is null ? null : inspector.AfterFrame,
             });
-            inspector?.WriteNow();
             if (options.FrameStats)
                 Console.WriteLine(app.FrameTimes.Summary(app.RunProcessorTime.TotalMilliseconds));
         }
