@@ -98,6 +98,7 @@ public sealed class DesktopApp : IDisposable
             FollowWindow();
             _textures.ReleaseDestroyed();
             Host.RunFrame();
+            var ran = Stopwatch.GetTimestamp();
             frames++;
             var last = settings.MaxFrames is { } max && frames >= max;
             if (last && settings.ScreenshotPath is { } path)
@@ -107,7 +108,7 @@ public sealed class DesktopApp : IDisposable
             }
             RaylibRenderer.EndFrame();
             PollInputAfterPresent();
-            FrameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            FrameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, Stopwatch.GetElapsedTime(ran).TotalMilliseconds);
             settings.AfterFrame?.Invoke(frames);
             if (last)
                 break;

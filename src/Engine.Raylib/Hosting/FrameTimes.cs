@@ -9,17 +9,25 @@ namespace Engine.Raylib.Hosting;
 public sealed class FrameTimes
 {
     private readonly List<double> _milliseconds = new();
+    private readonly List<double> _presentMilliseconds = new();
 
     public int Count => _milliseconds.Count;
 
-    public void Add(double milliseconds) => _milliseconds.Add(milliseconds);
+    /// <summary>Adds a frame's work time and the part of it spent presenting (handing the frame to the display).</summary>
+    public void Add(double milliseconds, double presentMilliseconds = 0d)
+    {
+        _milliseconds.Add(milliseconds);
+        _presentMilliseconds.Add(presentMilliseconds);
+    }
 
     /// <summary>The time below which <paramref name="fraction"/> of the frames fall (nearest rank), or 0 with no frames.</summary>
-    public double Percentile(double fraction)
+    public double Percentile(double fraction) => Percentile(_milliseconds, fraction);
+
+    private static double Percentile(List<double> milliseconds, double fraction)
     {
-        if (_milliseconds.Count == 0)
+        if (milliseconds.Count == 0)
             return 0d;
-        var sorted = _milliseconds.ToArray();
+        var sorted = milliseconds.ToArray();
         Array.Sort(sorted);
         var rank = (int)Math.Ceiling(Math.Clamp(fraction, 0d, 1d) * sorted.Length);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
@@ -34,6 +42,6 @@ public sealed class FrameTimes
     {
         var perFrame = Count == 0 ? 0d : processCpuMilliseconds / Count;
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames {Count}: frame work median {Median:0.00} ms, p95 {Percentile(0.95):0.00} ms, max {Max:0.00} ms; process CPU {perFrame:0.00} ms per frame (all threads)");
+            $"frames {Count}: frame work median {Median:0.00} ms, p95 {Percentile(0.95):0.00} ms, max {Max:0.00} ms (presenting: median {Percentile(_presentMilliseconds, 0.5):0.00} ms, p95 {Percentile(_presentMilliseconds, 0.95):0.00} ms); process CPU {perFrame:0.00} ms per frame (all threads)");
     }
 }

@@ -39,14 +39,32 @@ public readonly record struct CanvasViewport
     public Vector2 CanvasToWindow(Vector2 canvasPoint) =>
         new(canvasPoint.X * PixelsPerUnit, PixelHeight - canvasPoint.Y * PixelsPerUnit);
 
-    /// <summary>A canvas rectangle as whole framebuffer pixels (origin bottom-left), clamped to the window; empty gives width 0.</summary>
-    public (int X, int Y, int Width, int Height) CanvasToFramebuffer(ClipRect clip)
+    /// <summary>
+    /// The framebuffer pixels (origin bottom-left) of a canvas rectangle, clamped to the window:
+    /// those whose centres lie inside it, or with <paramref name="outward"/> every pixel it touches.
+    /// </summary>
+    public PixelRect CanvasToFramebuffer(ClipRect rect, bool outward = false)
     {
         var ppu = PixelsPerUnit;
-        var x0 = Math.Clamp((int)MathF.Round(clip.XMin * ppu), 0, PixelWidth);
-        var y0 = Math.Clamp((int)MathF.Round(clip.YMin * ppu), 0, PixelHeight);
-        var x1 = Math.Clamp((int)MathF.Round(clip.XMax * ppu), 0, PixelWidth);
-        var y1 = Math.Clamp((int)MathF.Round(clip.YMax * ppu), 0, PixelHeight);
-        return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        int Low(float v) => (int)(outward ? MathF.Floor(v * ppu) : MathF.Round(v * ppu));
+        int High(float v) => (int)(outward ? MathF.Ceiling(v * ppu) : MathF.Round(v * ppu));
+        var x0 = Math.Clamp(Low(rect.XMin), 0, PixelWidth);
+        var y0 = Math.Clamp(Low(rect.YMin), 0, PixelHeight);
+        var x1 = Math.Clamp(High(rect.XMax), 0, PixelWidth);
+        var y1 = Math.Clamp(High(rect.YMax), 0, PixelHeight);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+}
+
+/// <summary>Whole framebuffer pixels, origin bottom-left.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public PixelRect Intersect(PixelRect other)
+    {
+        var x0 = Math.Max(X, other.X);
+        var y0 = Math.Max(Y, other.Y);
+        var x1 = Math.Min(X + Width, other.X + other.Width);
+        var y1 = Math.Min(Y + Height, other.Y + other.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

@@ -39,7 +39,7 @@ internal sealed class DrawListPresenter : IFrameSystem
         var list = UISystem.Current?.DrawList;
         if (list is not null)
             Draw(list);
-        _renderer.Flush();
+        RaylibRenderer.Flush();
     }
 
     private void Draw(DrawList list)
@@ -72,7 +72,7 @@ internal sealed class DrawListPresenter : IFrameSystem
                     if (clipDepth > 0)
                         _renderer.SetClip(c.Clip);
                     else
-                        _renderer.ClearClip();
+                        _renderer.SetClip(null);
                     break;
                 case DrawCommandKind.BeginMask:
                     // A mask without a drawable texture masks to its whole quad.
@@ -85,7 +85,7 @@ internal sealed class DrawListPresenter : IFrameSystem
             }
         }
         if (clipDepth > 0)
-            _renderer.ClearClip();
+            _renderer.SetClip(null);
     }
 
     private void DrawQuad(in DrawCommand c)

@@ -8,22 +8,21 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws one frame through Raylib's batch in canvas units (origin bottom-left, Y up): textured
-/// quads and triangles, clip rectangles (scissor) and nested alpha masks (<see cref="MaskShader"/>).
-/// Texture coordinates come in engine uv (v up from the picture's bottom row).
+/// quads and triangles, clip rectangles and nested alpha masks (<see cref="MaskShaders"/>).
+/// Texture coordinates come in engine uv (v up from the picture's bottom row). The scissor holds
+/// the clip rectangle intersected with the bounds of the open masks, so the GPU skips what a
+/// mask would hide anyway.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    private readonly MaskShader _shader;
-    private readonly (uint TextureId, MaskMapping Mapping)[] _masks = new (uint, MaskMapping)[MaskShader.MaxMasks];
+    private readonly MaskShaders _shaders = new();
+    private readonly (uint TextureId, MaskMapping Mapping)[] _masks = new (uint, MaskMapping)[MaskShaders.MaxMasks];
+    private readonly ClipRect[] _maskBounds = new ClipRect[MaskShaders.MaxMasks];
     private int _maskDepth;
     private int _maskOverflow;
     private bool _warnedMaskDepth;
+    private ClipRect? _clip;
     private CanvasViewport _viewport = new(1, 1);
-
-    public RaylibRenderer()
-    {
-        _shader = new MaskShader();
-    }
 
     public CanvasViewport Viewport => _viewport;
 
@@ -33,6 +32,7 @@ internal sealed class RaylibRenderer : IDisposable
         _viewport = viewport;
         _maskDepth = 0;
         _maskOverflow = 0;
+        _clip = null;
         Rl.BeginDrawing();
         Rl.ClearBackground(ToRaylib(background));
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -42,13 +42,13 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.LoadIdentity();
         // Mirrored graphics (negative scale) and meshes of either winding must all show.
         Rlgl.DisableBackfaceCulling();
-        Rl.BeginShaderMode(_shader.Shader);
+        Rlgl.DisableScissorTest();
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _shader.Apply(ReadOnlySpan<(uint, MaskMapping)>.Empty);
+        _shaders.Use(ReadOnlySpan<(uint, MaskMapping)>.Empty);
     }
 
     /// <summary>Sends everything drawn so far to the GPU (before reading the framebuffer).</summary>
-    public void Flush() => Rlgl.DrawRenderBatchActive();
+    public static void Flush() => Rlgl.DrawRenderBatchActive();
 
     /// <summary>Ends the frame and shows it; reads the window's events.</summary>
     public static void EndFrame()
@@ -94,38 +94,34 @@ internal sealed class RaylibRenderer : IDisposable
 
     public static void EndTriangles() => Rlgl.End();
 
-    /// <summary>Draws only inside <paramref name="clip"/> (canvas units) until the next clip change.</summary>
-    public void SetClip(ClipRect clip)
+    /// <summary>Draws only inside <paramref name="clip"/> (canvas units; null: everywhere) until the next clip change.</summary>
+    public void SetClip(ClipRect? clip)
     {
         Flush();
-        var (x, y, width, height) = _viewport.CanvasToFramebuffer(clip);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, width, height);
-    }
-
-    public void ClearClip()
-    {
-        Flush();
-        Rlgl.DisableScissorTest();
+        _clip = clip;
+        ApplyScissor();
     }
 
     /// <summary>Multiplies everything drawn until <see cref="PopMask"/> by the alpha of a mask quad's texture.</summary>
     public void PushMask(uint texture, in DrawQuad quad, UvRect uv)
     {
-        if (_maskDepth == MaskShader.MaxMasks)
+        if (_maskDepth == MaskShaders.MaxMasks)
         {
-            // Deeper masks than the shader holds are left out (the outer ones still clip).
+            // Deeper masks than the shaders hold are left out (the outer ones still apply).
             _maskOverflow++;
             if (!_warnedMaskDepth)
             {
                 _warnedMaskDepth = true;
-                EngineLog.Warning("Masks nest deeper than " + MaskShader.MaxMasks + "; the inner ones are not applied");
+                EngineLog.Warning("Masks nest deeper than " + MaskShaders.MaxMasks + "; the inner ones are not applied");
             }
             return;
         }
         Flush();
+        var (min, max) = quad.Bounds();
+        _maskBounds[_maskDepth] = new ClipRect(min.X, min.Y, max.X, max.Y);
         _masks[_maskDepth++] = (texture, MaskMapping.Create(quad, uv));
-        _shader.Apply(_masks.AsSpan(0, _maskDepth));
+        _shaders.Use(_masks.AsSpan(0, _maskDepth));
+        ApplyScissor();
     }
 
     public void PopMask()
@@ -139,7 +135,24 @@ internal sealed class RaylibRenderer : IDisposable
             return;
         Flush();
         _maskDepth--;
-        _shader.Apply(_masks.AsSpan(0, _maskDepth));
+        _shaders.Use(_masks.AsSpan(0, _maskDepth));
+        ApplyScissor();
+    }
+
+    private void ApplyScissor()
+    {
+        if (_clip is null && _maskDepth == 0)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        // Clip edges keep the rasteriser's rule (pixel centres); a mask's bounds keep every pixel
+        // they touch, so its soft edge is never cut.
+        var area = _clip is { } clip ? _viewport.CanvasToFramebuffer(clip) : new PixelRect(0, 0, _viewport.PixelWidth, _viewport.PixelHeight);
+        for (var i = 0; i < _maskDepth; i++)
+            area = area.Intersect(_viewport.CanvasToFramebuffer(_maskBounds[i], outward: true));
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
     }
 
     private static void SetColor(EngineColor c) => Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
@@ -155,5 +168,5 @@ internal sealed class RaylibRenderer : IDisposable
 
     private static Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    public void Dispose() => _shader.Dispose();
+    public void Dispose() => _shaders.Dispose();
 }
