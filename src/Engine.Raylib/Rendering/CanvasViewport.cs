@@ -46,8 +46,9 @@ public readonly record struct CanvasViewport
     public PixelRect CanvasToFramebuffer(ClipRect rect, bool outward = false)
     {
         var ppu = PixelsPerUnit;
-        int Low(float v) => (int)(outward ? MathF.Floor(v * ppu) : MathF.Round(v * ppu));
-        int High(float v) => (int)(outward ? MathF.Ceiling(v * ppu) : MathF.Round(v * ppu));
+        // A pixel's centre is inside when min <= centre < max (the rasteriser's rule for quad edges).
+        int Low(float v) => (int)(outward ? MathF.Floor(v * ppu) : MathF.Ceiling(v * ppu - 0.5f));
+        int High(float v) => (int)(outward ? MathF.Ceiling(v * ppu) : MathF.Ceiling(v * ppu - 0.5f));
         var x0 = Math.Clamp(Low(rect.XMin), 0, PixelWidth);
         var y0 = Math.Clamp(Low(rect.YMin), 0, PixelHeight);
         var x1 = Math.Clamp(High(rect.XMax), 0, PixelWidth);

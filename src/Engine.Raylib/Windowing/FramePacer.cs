@@ -49,10 +49,8 @@ public sealed class FramePacer
             var remaining = _due - now;
             if (remaining <= 0d)
                 break;
-            if (remaining > SpinBelow)
-                _sleep(TimeSpan.FromSeconds(SleepSlice));
-            else
-                Thread.SpinWait(64);
+            // Sleeps are coarse; the last moments are given up in yields.
+            _sleep(remaining > SpinBelow ? TimeSpan.FromSeconds(SleepSlice) : TimeSpan.Zero);
             poll();
             now = _clock.Now;
         }

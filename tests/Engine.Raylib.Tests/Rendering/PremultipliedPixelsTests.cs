@@ -1,0 +1,30 @@
+using Engine.Raylib.Rendering;
+
+namespace Engine.Raylib.Tests.Rendering;
+
+public class PremultipliedPixelsTests
+{
+    [Fact]
+    public void Opaque_pictures_go_up_as_they_are()
+    {
+        var rgba = new byte[] { 10, 20, 30, 255, 200, 100, 50, 255 };
+        var scratch = Array.Empty<byte>();
+
+        var prepared = PremultipliedPixels.Prepare(rgba, ref scratch);
+
+        Assert.True(prepared == rgba.AsSpan());
+        Assert.Empty(scratch);
+    }
+
+    [Fact]
+    public void Translucent_pixels_are_scaled_by_their_alpha_without_touching_the_source()
+    {
+        var rgba = new byte[] { 10, 20, 30, 255, 255, 128, 0, 128, 255, 255, 255, 0 };
+        var scratch = Array.Empty<byte>();
+
+        var prepared = PremultipliedPixels.Prepare(rgba, ref scratch).ToArray();
+
+        Assert.Equal(new byte[] { 10, 20, 30, 255, 128, 64, 0, 128, 0, 0, 0, 0 }, prepared);
+        Assert.Equal(255, rgba[4]);
+    }
+}
