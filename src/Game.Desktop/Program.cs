@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.IO;
 using Engine.Logging;
 using Engine.Raylib.Hosting;
@@ -51,11 +52,22 @@ public static class Program
         }
         using (app)
         {
+            // An interrupt from the terminal (Ctrl+C, a kill) closes the game the way the window's close button does.
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
+            void Close(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                app.RequestClose();
+            }
+
             StartScenes.Start(options.Scene, app.Host);
+            var snapshots = options.Inspect is null ? null : new SceneSnapshots(options.Inspect, app.Host, options.Frames);
             app.Run(new RunSettings
             {
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
+                AfterFrame = snapshots is null ? null : snapshots.AfterFrame,
             });
             if (options.FrameStats)
                 Console.WriteLine(app.FrameTimes.Summary(app.RunProcessorTime.TotalMilliseconds));

@@ -37,6 +37,7 @@ public sealed class DesktopApp : IDisposable
     private double _sizeChangedAt;
     private bool _rasterSettled;
     private bool _minimised;
+    private volatile bool _closeRequested;
     private bool _disposed;
 
     private DesktopApp(RaylibWindow window)
@@ -85,6 +86,9 @@ public sealed class DesktopApp : IDisposable
         }
     }
 
+    /// <summary>Asks the loop to end as if the window were closed (safe from any thread: a terminal's interrupt).</summary>
+    public void RequestClose() => _closeRequested = true;
+
     /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached; then quits the host.</summary>
     public void Run(RunSettings settings)
     {
@@ -92,7 +96,7 @@ public sealed class DesktopApp : IDisposable
         var cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         var frames = 0;
         var captured = false;
-        while (!_window.CloseRequested && !Host.QuitRequested && !Host.HasQuit)
+        while (!_closeRequested && !_window.CloseRequested && !Host.QuitRequested && !Host.HasQuit)
         {
             var started = Stopwatch.GetTimestamp();
             FollowWindow();

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Game.Desktop.Tests;
+
+/// <summary>The built program run as its own process (one window per process), in a fresh folder for its files.</summary>
+internal sealed class GameProgram : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+
+    private GameProgram(string folder, IEnumerable<string> args)
+    {
+        Folder = folder;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(folder, "data"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string Folder { get; }
+
+    public int Id => _process.Id;
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+                return _output.ToString();
+        }
+    }
+
+    public string File(string name) => Path.Combine(Folder, name);
+
+    public static GameProgram Start(params string[] args)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "puzzle-desktop-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(folder);
+        // Relative file arguments land in the test's folder.
+        return new GameProgram(folder, args.Select(a => a.StartsWith("@", StringComparison.Ordinal) ? Path.Combine(folder, a[1..]) : a));
+    }
+
+    /// <summary>Waits for the program to end and returns its exit code.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException("the program did not end within " + timeout + "; it said:\n" + Output);
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>Asks the program to close, as the terminal's interrupt does.</summary>
+    public void Interrupt()
+    {
+        using var kill = Process.Start("kill", new[] { "-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        kill.WaitForExit();
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+            return;
+        lock (_output)
+            _output.AppendLine(line);
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+            _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+        try
+        {
+            Directory.Delete(Folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

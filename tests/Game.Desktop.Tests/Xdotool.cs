@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Game.Desktop.Tests;
+
+/// <summary>Real window input through xdotool (X11's test extension: the events come from the X server as a mouse's would).</summary>
+internal static class Xdotool
+{
+    public static bool IsInstalled { get; } = Which("xdotool");
+
+    /// <summary>The window of a process, waiting until it is mapped.</summary>
+    public static string WindowOf(int processId, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            var found = Run("search", "--onlyvisible", "--pid", processId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Trim();
+            if (found.Length > 0)
+                return found.Split('\n')[0];
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("no window of process " + processId + " appeared");
+    }
+
+    /// <summary>Moves the mouse to a pixel of the window (from its top-left corner).</summary>
+    public static void MoveTo(string window, int x, int y) =>
+        Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    public static void ButtonDown() => Run("mousedown", "1");
+
+    public static void ButtonUp() => Run("mouseup", "1");
+
+    private static string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return output;
+    }
+
+    private static bool Which(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
+}
