@@ -73,7 +73,7 @@ public static class BirthdayParty
         // hats and confetti
         for (int i = 0; i < 3; i++)
         {
-            float hx = p.W * (0.2f + i * 0.3f), hy = p.H * 0.95f;
+            float hx = p.W * (0.14f + i * 0.25f), hy = p.H * 0.95f;
             using var hat = PolyPath(new SKPoint(hx - 60, hy), new SKPoint(hx, hy - 150), new SKPoint(hx + 60, hy));
             p.Fill(hat, Party[i * 2]);
             using (p.Clip(hat))

@@ -15,6 +15,12 @@ public static class Fairground
         Sky.Gradient(p, 0, p.H * 0.6f, Hex("#845EF7"), Hex("#F783AC"), Hex("#FFD8A8"));
         Sky.Clouds(p, new SKRect(0, 10, p.W, p.H * 0.3f), 8, Hex("#FFE3EC"), 110, 210);
         Sky.Birds(p, new SKRect(80, 40, p.W - 80, p.H * 0.2f), 6, Hex("#5F3DC4"), 16);
+        // ground
+        using (var ground = RectPath(0, p.H * 0.6f, p.W, p.H * 0.4f))
+        {
+            p.Fill(ground, Vertical(p.H * 0.6f, p.H, Hex("#FFE8CC"), Hex("#FFC078")));
+            Land.Texture(p, ground, Hex("#F5B971"), p.H * 0.6f, p.H, grass: false);
+        }
         // big wheel
         float wx = p.W * 0.68f, wy = p.H * 0.3f, wr = 290;
         p.Line(wx, wy, wx - 150, p.H * 0.62f, Hex("#495057"), 16);
@@ -39,11 +45,11 @@ public static class Fairground
         // tents
         for (int i = 0; i < 3; i++)
             Tent(p, p.W * (0.15f + i * 0.3f), p.H * 0.62f, 220, Bright[i * 2], Hex("#FFFFFF"));
-        // ground
-        using (var ground = RectPath(0, p.H * 0.6f, p.W, p.H * 0.4f))
+        for (int i = 0; i < 5; i++)
         {
-            p.Fill(ground, Vertical(p.H * 0.6f, p.H, Hex("#FFE8CC"), Hex("#FFC078")));
-            Land.Texture(p, ground, Hex("#F5B971"), p.H * 0.6f, p.H, grass: false);
+            float x = p.W * (0.08f + i * 0.21f);
+            p.Line(x, p.H * 0.8f, x, p.H * 0.66f, Hex("#868E96"), 2);
+            Sky.Balloon(p, x, p.H * 0.63f, 32, Bright[i], Hex("#FFFFFF"));
         }
         Carousel(p, p.W * 0.42f, p.H * 0.95f, 560);
         Popcorn(p, p.W * 0.1f, p.H * 0.97f, 130);
@@ -57,12 +63,6 @@ public static class Fairground
             p.Stroke(rope, Hex("#495057"), 3);
             for (int k = 0; k < 10; k++)
                 p.InkPoly(Bright[(k + line) % Bright.Length], pts[k], pts[k + 1], new SKPoint((pts[k].X + pts[k + 1].X) / 2, (pts[k].Y + pts[k + 1].Y) / 2 + 55));
-        }
-        for (int i = 0; i < 5; i++)
-        {
-            float x = p.W * (0.08f + i * 0.21f);
-            p.Line(x, p.H * 0.98f, x, p.H * 0.66f, Hex("#868E96"), 2);
-            Sky.Balloon(p, x, p.H * 0.63f, 32, Bright[i], Hex("#FFFFFF"));
         }
     }
 
@@ -129,11 +129,20 @@ public static class Fairground
         p.Line(x - s * 0.4f, y + s * 0.2f, x - s * 0.5f, y + s * 0.7f, white.Shade(0.2f), s * 0.12f);
         p.Line(x + s * 0.4f, y + s * 0.2f, x + s * 0.55f, y + s * 0.65f, white.Shade(0.2f), s * 0.12f);
         p.InkEllipse(x, y, s * 0.55f, s * 0.3f, white);
-        p.Line(x + s * 0.4f, y - s * 0.1f, x + s * 0.6f, y - s * 0.55f, white, s * 0.22f);
-        p.InkEllipse(x + s * 0.72f, y - s * 0.6f, s * 0.22f, s * 0.13f, white);
+        using (var neck = PolyPath(new SKPoint(x + s * 0.25f, y - s * 0.15f), new SKPoint(x + s * 0.45f, y - s * 0.75f), new SKPoint(x + s * 0.7f, y - s * 0.7f), new SKPoint(x + s * 0.55f, y)))
+            p.Ink(neck, white, 2);
+        using (p.At(x + s * 0.72f, y - s * 0.62f, 35))
+            p.InkEllipse(0, 0, s * 0.26f, s * 0.13f, white, 2);
+        p.InkPoly(white, new SKPoint(x + s * 0.5f, y - s * 0.75f), new SKPoint(x + s * 0.55f, y - s * 0.95f), new SKPoint(x + s * 0.62f, y - s * 0.74f));
+        using (var mane = new SKPath())
+        {
+            mane.MoveTo(x + s * 0.45f, y - s * 0.75f);
+            mane.QuadTo(x + s * 0.25f, y - s * 0.5f, x + s * 0.28f, y - s * 0.15f);
+            p.Stroke(mane, saddle.Shade(0.2f), s * 0.1f);
+        }
         p.InkRect(x - s * 0.2f, y - s * 0.32f, s * 0.4f, s * 0.2f, saddle, 5);
-        p.Line(x + s * 0.5f, y - s * 0.55f, x + s * 0.3f, y - s * 0.2f, saddle.Shade(0.3f), s * 0.1f);
-        p.Circle(x + s * 0.76f, y - s * 0.65f, s * 0.04f, Hex("#343A40"));
+        p.Circle(x + s * 0.72f, y - s * 0.68f, s * 0.045f, Hex("#343A40"));
+        p.Circle(x + s * 0.9f, y - s * 0.5f, s * 0.03f, Hex("#868E96"));
     }
 
     private static void CandyFloss(Painter p, float x, float baseY, float s)
