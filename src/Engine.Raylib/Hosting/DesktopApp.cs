@@ -71,6 +71,9 @@ public sealed class DesktopApp : IDisposable
 
     public CanvasViewport Viewport => _viewport;
 
+    /// <summary>Engine textures that have a GPU copy now.</summary>
+    internal int GpuTextureCount => _textures.Count;
+
     /// <summary>Opens the window (throws when there is no display) and makes the host.</summary>
     public static DesktopApp Open(WindowSettings settings)
     {

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Raylib.Hosting;
+using Engine.Raylib.Windowing;
+using Engine.Scene;
+using Engine.UI;
+
+namespace Engine.Raylib.Tests.Hosting;
+
+/// <summary>The backend in a real window (in this process): what reaches the screen of clips, nested masks and changing textures.</summary>
+public sealed class DesktopDrawingTests : IDisposable
+{
+    private static readonly (byte, byte, byte) Red = (255, 0, 0);
+    private static readonly (byte, byte, byte) Green = (0, 255, 0);
+    private static readonly (byte, byte, byte) Blue = (0, 0, 255);
+
+    private readonly string _shot = Path.Combine(Path.GetTempPath(), "backend-" + Guid.NewGuid().ToString("N")[..8] + ".png");
+
+    public void Dispose() => File.Delete(_shot);
+
+    [WindowFact]
+    public void Clips_and_nested_masks_show_only_where_all_of_them_let_through()
+    {
+        // 270 x 480 pixels: the canvas is 1080 x 1920 units, 4 units a pixel.
+        using var app = DesktopApp.Open(new WindowSettings { Width = 270, Height = 480, Title = "backend test" });
+        var root = NewCanvas();
+        Box(root, "red", 0, 0, 1080, 1920).AddComponent<Image>().Sprite = Sprite.Create(Solid(255, 0, 0, 255));
+        // Clip to the left half; inside, a soft disc of radius 400 at (540, 960), inside that the upper half of a square.
+        var clip = Box(root, "clip", 0, 0, 540, 1920);
+        clip.AddComponent<RectMask2D>();
+        var disc = Box(clip.Transform, "disc", 140, 560, 800, 800);
+        disc.AddComponent<Image>().Sprite = Sprite.Create(Disc(64));
+        disc.AddComponent<Mask>().ShowMaskGraphic = false;
+        var upper = Box(disc.Transform, "upper", 0, 0, 800, 800);
+        upper.AddComponent<Image>().Sprite = Sprite.Create(UpperHalf(8));
+        upper.AddComponent<Mask>().ShowMaskGraphic = false;
+        Box(upper.Transform, "green", 0, 0, 800, 800).AddComponent<Image>().Sprite = Sprite.Create(Solid(0, 255, 0, 255));
+
+        app.Run(new() { MaxFrames = 3, ScreenshotPath = _shot });
+
+        var shot = TextureDecoder.Decode(File.ReadAllBytes(_shot));
+        Assert.Equal(Green, At(shot, 400, 1100));   // in the clip, the disc and the upper half
+        Assert.Equal(Red, At(shot, 400, 900));      // lower half of the inner mask
+        Assert.Equal(Red, At(shot, 700, 1100));     // right of the clip
+        Assert.Equal(Red, At(shot, 180, 1300));     // outside the disc, in its square's corner
+        // The disc's rim is soft: across it (near x = 165 at this height) pixels mix both colours.
+        var across = Enumerable.Range(0, 20).Select(i => At(shot, 130 + 4 * i, 1100)).ToList();
+        Assert.Contains(across, p => p.Item1 > 30 && p.Item2 > 30);
+    }
+
+    [WindowFact]
+    public void Changed_pixels_are_uploaded_again_and_destroyed_textures_are_freed()
+    {
+        using var app = DesktopApp.Open(new WindowSettings { Width = 270, Height = 480, Title = "backend test" });
+        var root = NewCanvas();
+        var changing = Solid(0, 255, 0, 255);
+        Box(root, "changing", 0, 0, 1080, 960).AddComponent<Image>().Sprite = Sprite.Create(changing);
+        var doomed = Solid(255, 0, 0, 255);
+        var doomedImage = Box(root, "doomed", 0, 960, 1080, 960).AddComponent<Image>();
+        doomedImage.Sprite = Sprite.Create(doomed);
+        var countBefore = 0;
+
+        app.Run(new()
+        {
+            MaxFrames = 6,
+            ScreenshotPath = _shot,
+            AfterFrame = frame =>
+            {
+                if (frame != 2)
+                    return;
+                countBefore = app.GpuTextureCount;
+                changing.SetPixels(Solid(0, 0, 255, 255).Pixels);
+                doomedImage.Sprite = null;
+                doomed.Destroy();
+            },
+        });
+
+        var shot = TextureDecoder.Decode(File.ReadAllBytes(_shot));
+        Assert.Equal(Blue, At(shot, 540, 480));
+        Assert.Equal(2, countBefore);
+        Assert.Equal(1, app.GpuTextureCount);
+    }
+
+    private static GameObject NewCanvas()
+    {
+        var go = new GameObject("Canvas");
+        go.AddComponent<Canvas>();
+        go.AddComponent<CanvasScaler>();
+        return go;
+    }
+
+    private static GameObject Box(RectTransform parent, string name, float x, float y, float width, float height)
+    {
+        var go = new GameObject(name, parent);
+        var t = go.Transform;
+        t.AnchorMin = Vector2.Zero;
+        t.AnchorMax = Vector2.Zero;
+        t.Pivot = Vector2.Zero;
+        t.AnchoredPosition = new Vector2(x, y);
+        t.SizeDelta = new Vector2(width, height);
+        return go;
+    }
+
+    private static GameObject Box(GameObject parent, string name, float x, float y, float width, float height) =>
+        Box(parent.Transform, name, x, y, width, height);
+
+    private static Texture Solid(byte r, byte g, byte b, byte a) => Pixels(4, 4, (_, _) => (r, g, b, a));
+
+    /// <summary>A white disc filling the texture, with a soft rim one texel wide.</summary>
+    private static Texture Disc(int size) => Pixels(size, size, (x, y) =>
+    {
+        var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) - size / 2f;
+        return (255, 255, 255, (byte)(255 * Math.Clamp(0.5f - d, 0f, 1f)));
+    });
+
+    /// <summary>Opaque in the upper half (the first rows), clear below.</summary>
+    private static Texture UpperHalf(int size) => Pixels(size, size, (_, y) => (255, 255, 255, (byte)(y < size / 2 ? 255 : 0)));
+
+    private static Texture Pixels(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
+    {
+        var data = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var (r, g, b, a) = pixel(x, y);
+                var i = (y * width + x) * 4;
+                (data[i], data[i + 1], data[i + 2], data[i + 3]) = (r, g, b, a);
+            }
+        }
+        return new Texture(width, height, data) { Filter = TextureFilter.Bilinear };
+    }
+
+    /// <summary>The screenshot's colour at a canvas point (4 units a pixel, origin bottom-left).</summary>
+    private static (byte, byte, byte) At(Texture shot, float x, float y)
+    {
+        var (r, g, b, _) = shot.GetPixel((int)(x / 4f), (int)(shot.Height - y / 4f));
+        return (r, g, b);
+    }
+}
