@@ -70,7 +70,7 @@ public static class Program
                 AfterFrame = snapshots is null ? null : snapshots.AfterFrame,
             });
             if (options.FrameStats)
-                Console.WriteLine(app.FrameTimes.Summary(app.RunProcessorTime.TotalMilliseconds));
+                Console.WriteLine(app.FrameTimes.Summary(app.RunProcessorTime.TotalMilliseconds, app.RunTime.TotalSeconds));
         }
         return 0;
     }

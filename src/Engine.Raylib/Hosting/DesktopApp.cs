@@ -69,6 +69,9 @@ public sealed class DesktopApp : IDisposable
     /// <summary>CPU time of the whole process (every thread) spent in <see cref="Run"/>.</summary>
     public TimeSpan RunProcessorTime { get; private set; }
 
+    /// <summary>Real time spent in <see cref="Run"/>.</summary>
+    public TimeSpan RunTime { get; private set; }
+
     public CanvasViewport Viewport => _viewport;
 
     /// <summary>Engine textures that have a GPU copy now.</summary>
@@ -97,6 +100,7 @@ public sealed class DesktopApp : IDisposable
     {
         ArgumentNullException.ThrowIfNull(settings);
         var cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        var runStarted = Stopwatch.GetTimestamp();
         var frames = 0;
         var captured = false;
         while (!_closeRequested && !_window.CloseRequested && !Host.QuitRequested && !Host.HasQuit)
@@ -129,6 +133,7 @@ public sealed class DesktopApp : IDisposable
             RaylibRenderer.EndFrame();
         }
         RunProcessorTime = Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart;
+        RunTime = Stopwatch.GetElapsedTime(runStarted);
         Host.Quit();
     }
 

@@ -37,11 +37,12 @@ public sealed class FrameTimes
 
     public double Max => _milliseconds.Count == 0 ? 0d : _milliseconds.Max();
 
-    /// <summary>One line for the console: frame count, median, 95th percentile and the slowest frame.</summary>
-    public string Summary(double processCpuMilliseconds)
+    /// <summary>One line for the console: frame count and rate, median, 95th percentile and the slowest frame.</summary>
+    public string Summary(double processCpuMilliseconds, double runSeconds)
     {
         var perFrame = Count == 0 ? 0d : processCpuMilliseconds / Count;
+        var rate = runSeconds > 0d ? Count / runSeconds : 0d;
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames {Count}: frame work median {Median:0.00} ms, p95 {Percentile(0.95):0.00} ms, max {Max:0.00} ms (presenting: median {Percentile(_presentMilliseconds, 0.5):0.00} ms, p95 {Percentile(_presentMilliseconds, 0.95):0.00} ms); process CPU {perFrame:0.00} ms per frame (all threads)");
+            $"frames {Count} in {runSeconds:0.00} s ({rate:0.0} per second): frame work median {Median:0.00} ms, p95 {Percentile(0.95):0.00} ms, max {Max:0.00} ms (presenting: median {Percentile(_presentMilliseconds, 0.5):0.00} ms, p95 {Percentile(_presentMilliseconds, 0.95):0.00} ms); process CPU {perFrame:0.00} ms per frame (all threads)");
     }
 }
