@@ -61,7 +61,15 @@ public static class Program
                 app.RequestClose();
             }
 
-            StartScenes.Start(options.Scene, app.Host);
+            try
+            {
+                StartScenes.Start(options.Scene, app.Host);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or Engine.Templates.TemplateException or Engine.Assets.AssetDecodeException)
+            {
+                Console.Error.WriteLine("PuzzleGame: could not start '" + options.Scene + "': " + e.Message);
+                return 1;
+            }
             var snapshots = options.Inspect is null ? null : new SceneSnapshots(options.Inspect, app.Host, options.Frames);
             app.Run(new RunSettings
             {
