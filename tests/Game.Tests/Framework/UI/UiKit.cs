@@ -8,7 +8,7 @@ using OrvanFramework;
 namespace Game.Tests.Framework.UI;
 
 /// <summary>Panel ids of the UI tests.</summary>
-internal enum TestUI
+public enum TestUI
 {
     A = 1,
     B = 2,
