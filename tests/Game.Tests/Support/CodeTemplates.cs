@@ -92,6 +92,9 @@ internal sealed class CodeTemplates
         hidden.SetActive(false);
         root.m_PanelRoot = panels.Transform;
         root.m_HideRoot = hidden.Transform;
+        var camera = new GameObject("UICamera", go.Transform).AddComponent<OrthoCamera>();
+        camera.m_FollowScreen = true;
+        root.m_UICamera = camera;
         root.m_RootCanvas = go.GetComponent<Canvas>();
         root.m_CanvasScaler = scaler;
         return go;
