@@ -56,10 +56,10 @@ public class TestSceneWindowTests
                 Thread.Sleep(40);
                 Xdotool.MoveTo(window, x, y - 30 * step);
             }
-            var moved = WaitForSnapshot(program, s => s.RectOf(Piece).Y > start.Y + 500f);
+            // The piece follows to where the pointer stopped (the snapshot may first show it on the way).
+            var moved = WaitForSnapshot(program, s => MathF.Abs(s.RectOf(Piece).Y - (start.Y + 600f)) <= 8f);
             var lifted = moved.RectOf(Piece);
             Assert.Equal(start.X, lifted.X, 1f);
-            Assert.Equal(start.Y + 600f, lifted.Y, 8f);
 
             // Close while the piece is held up: the last frame is saved with it over the background.
             program.Interrupt();
