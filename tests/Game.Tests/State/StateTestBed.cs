@@ -1,0 +1,116 @@
+using Engine.Hosting;
+using Engine.Scene;
+using Engine.UI;
+using Game.Scripts.UI;
+using Engine.IO;
+using Engine.Net;
+using Engine.Storage;
+using Game.Tests.Support;
+using OrvanFramework;
+using Platform;
+using Platform.Ads;
+using Platform.Analytics;
+using Platform.Android;
+using Platform.Notifications;
+
+namespace Game.Tests.State;
+
+/// <summary>
+/// A headless run for the player-state tests: fresh data folders, a set wall clock, fake platform
+/// services, and the event reporter on with all three analytics services.
+/// </summary>
+internal sealed class StateTestBed : IDisposable
+{
+    public static readonly DateTime Start = new(2025, 3, 1, 8, 0, 0, DateTimeKind.Local);
+
+    private readonly DataFolderScope _folders = new();
+    private readonly CodeTemplates _templates = new();
+
+    public StateTestBed()
+    {
+        Directory.CreateDirectory(Path.Combine(AppPaths.ContentFolder, "Resources", "Config"));
+        File.WriteAllText(Path.Combine(AppPaths.ContentFolder, "Resources", "Config", "AppConfig.json"), "{}");
+        PlatformServices.Analytics = Analytics;
+        PlatformServices.Ads = Ads;
+        PlatformServices.Notifications = Notifications;
+        PlatformServices.Android = Android;
+        Reachability.Override = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Host = new HeadlessHost();
+        Host.SetWallClock(Start);
+        AppConfig.Unload();
+        EventReportMgr.ResetInstance().Init();
+        AdsMgr.ResetInstance();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public FakeAnalyticsService Analytics { get; } = new();
+
+    public FakeAdNetwork Ads { get; } = new();
+
+    public FakeNotificationPlugin Notifications { get; } = new();
+
+    public FakeAndroidBridge Android { get; } = new();
+
+    /// <summary>
+    /// Registers every panel id and serves a plain panel template for each of <paramref name="panels"/>
+    /// (the game screen as <see cref="GamePanel"/> with a backdrop), so the UI manager can open them.
+    /// </summary>
+    public void UsePanels(params UIID[] panels)
+    {
+        UIDataTable.Clear();
+        UIResLoader.Reset();
+        UIRegister.Register();
+        foreach (var id in panels)
+        {
+            if (id == UIID.GamePanel)
+                _templates.Add(id.ToString(), shelf =>
+                {
+                    var go = new GameObject(id.ToString(), shelf.Transform);
+                    go.AddComponent<Canvas>();
+                    go.AddComponent<GamePanel>().background = new GameObject("background", go.Transform);
+                    return go;
+                });
+            else
+                _templates.AddPanel<PlainPanel>(id.ToString());
+        }
+        _templates.Serve();
+    }
+
+    /// <summary>The open panel of <paramref name="id"/>, or null.</summary>
+    public static AbstractPanel? Panel(UIID id) => UIMgr.S?.FindPanel(id);
+
+    /// <summary>The names of the events sent to one service, in order.</summary>
+    public List<string> Sent(EventPlatform platform = EventPlatform.Firebase) =>
+        Analytics.Events.Where(e => e.Platform == platform.ToString()).Select(e => e.Name).ToList();
+
+    /// <summary>The parameters of the one event of that name sent to the analytics service.</summary>
+    public IReadOnlyDictionary<string, object> Parameters(string name) =>
+        Assert.Single(Analytics.Events, e => e.Platform == "Firebase" && e.Name == name).Parameters!;
+
+    public void Advance(TimeSpan by) => Host.SetWallClock(Engine.Timing.WallClock.Now + by);
+
+    /// <summary>Stores the level as the current main level.</summary>
+    public static void AtLevel(int level) => UserData.levelID = level;
+
+    /// <summary>Marks the install as made <paramref name="ago"/> before now.</summary>
+    public static void InstalledAgo(TimeSpan ago) =>
+        Preferences.SetString(Game.Scripts.Constants.NEW_KEY_GAME_APP_INSTALL_DATE,
+            (Engine.Timing.WallClock.Now - ago).ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        UIResLoader.Reset();
+        UIDataTable.Clear();
+        Reachability.Override = null;
+        PlatformServices.UseDesktop();
+        AppConfig.Unload();
+        _folders.Dispose();
+    }
+}
+
+/// <summary>A panel with no behaviour of its own, for the screens these tests only open and find.</summary>
+internal sealed class PlainPanel : AbstractPanel
+{
+}
