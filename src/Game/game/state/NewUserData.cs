@@ -21,6 +21,16 @@ public sealed class NewUserData : TSingleton<NewUserData>
 
     public int SetSignStateNumber;
 
+    static NewUserData()
+    {
+        // A new host is a new run: no prize chosen, the icon loaded again.
+        Engine.Hosting.GameHost.Starting += _ =>
+        {
+            GetThemesData = null;
+            GoldTexturte = null;
+        };
+    }
+
     /// <summary>The sign-in day to claim next.</summary>
     public static int GetSigninNmuber
     {
