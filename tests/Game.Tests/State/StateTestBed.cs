@@ -71,6 +71,8 @@ internal sealed class StateTestBed : IDisposable
                     go.AddComponent<GamePanel>().background = new GameObject("background", go.Transform);
                     return go;
                 });
+            else if (id == UIID.TipsPanel)
+                _templates.AddPanel<TipsPanel>(id.ToString());
             else
                 _templates.AddPanel<PlainPanel>(id.ToString());
         }

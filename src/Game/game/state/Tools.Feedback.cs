@@ -8,15 +8,16 @@ public sealed partial class Tools
     public const string FeedbackFailedKey = "feedback_Failed";
 
     /// <summary>Starts the upload of the feedback form.</summary>
-    public void LoadLevels(string nameinput, string emailinput, string inoutimprove) => StartRoutine(Upload(nameinput, emailinput, inoutimprove));
+    public void LoadLevels(string nameinput, string emailinput, string inoutimprove) =>
+        StartRoutine(Upload(FirebaseRemote.GetSignWebRequestUrl(EventData.feedbackurl, 0), nameinput, emailinput, inoutimprove));
 
     /// <summary>The application's version text.</summary>
     public static string AppVersionText =>
         typeof(Tools).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(Tools).Assembly.GetName().Version?.ToString() ?? "1.0";
 
-    /// <summary>Posts the form to the signed feedback address; when the server does not take it, the player is told (nothing is retried).</summary>
-    private static IEnumerator Upload(string nameinput, string emailinput, string inoutimprove)
+    /// <summary>Posts the form to <paramref name="address"/>; when the server does not take it, the player is told (nothing is retried).</summary>
+    internal static IEnumerator Upload(string address, string nameinput, string emailinput, string inoutimprove)
     {
         var form = new WebForm()
             .AddField("name", nameinput)
@@ -24,7 +25,7 @@ public sealed partial class Tools
             .AddField("content", inoutimprove)
             .AddField("uuid", Tovik.Tools.DeviceTools.GetDevice())
             .AddField("version", AppVersionText);
-        using var request = WebRequest.PostForm(FirebaseRemote.GetSignWebRequestUrl(EventData.feedbackurl, 0), form);
+        using var request = WebRequest.PostForm(address, form);
         request.Send();
         yield return request;
         if (request.IsSuccess)
