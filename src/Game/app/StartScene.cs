@@ -12,10 +12,10 @@ public static class StartScene
     {
         new GameObject("[App]").KeepAcrossSceneLoads();
         new GameObject("[Tools]").KeepAcrossSceneLoads();
-        new GameObject("Tools").AddComponent<Tools>();
+        var tools = new GameObject("Tools").AddComponent<Tools>();
         new GameObject("FirebaseRemote").AddComponent<FirebaseRemote>();
         new GameObject("DownloadImage").AddComponent<DownloadImage>();
-        new GameObject("BackHandle").AddComponent<BackHandle>();
+        tools.BackCanvas = new GameObject("BackHandle").AddComponent<BackHandle>();
         return new GameObject("AppLoader").AddComponent<AppLoader>();
     }
 }

@@ -75,11 +75,10 @@ public partial class LeveDataEvent
         return data;
     }
 
-    /// <summary>
-    /// A new level wrapping the board of daily-challenge step <paramref name="step"/>.
-    /// TODO(wire): the parameterless form reads the current step, <c>UserData.DC_Number</c>, once
-    /// player progress lands: <c>DC_GetLevelDataALL() => DC_GetLevelDataALL(UserData.DC_Number)</c>.
-    /// </summary>
+    /// <summary>A new level wrapping the board of the current daily-challenge step.</summary>
+    public static Level DC_GetLevelDataALL() => DC_GetLevelDataALL(UserData.DC_Number);
+
+    /// <summary>A new level wrapping the board of daily-challenge step <paramref name="step"/>.</summary>
     public static Level DC_GetLevelDataALL(int step) => Wrap(DC_GetLevelData(step));
 
     /// <summary>The board of daily-challenge step <paramref name="ID"/>: a six-entry cycle.</summary>
