@@ -54,12 +54,15 @@ public static class Aquarium
         // cabinet
         float top = tank.Bottom + 10;
         p.InkRect(30, top, p.W - 60, p.H - top + 20, Hex("#B07B47"), 10);
+        SKColor[] doors = [Hex("#63E6BE"), Hex("#FFA8A8"), Hex("#FFE066")];
         for (int i = 0; i < 3; i++)
         {
-            float x = 70 + i * (p.W - 140) / 3;
-            p.InkRect(x, top + 40, (p.W - 140) / 3 - 20, p.H - top - 60, Hex("#C68B59"), 12);
-            p.InkCircle(x + (p.W - 140) / 6 - 10, top + 120, 14, Hex("#FFD43B"));
-            for (int k = 0; k < 4; k++) p.Line(x + 20, top + 170 + k * 40, x + (p.W - 140) / 3 - 40, top + 170 + k * 40, Hex("#A06A3E"), 3);
+            float x = 70 + i * (p.W - 140) / 3, w = (p.W - 140) / 3 - 20;
+            p.InkRect(x, top + 40, w, p.H - top - 60, doors[i], 12);
+            p.InkCircle(x + w / 2, top + 80, 14, Hex("#FFFFFF"));
+            // a painted fish on each door, each its own colour
+            Water.Fish(p, x + w / 2, top + 40 + (p.H - top - 60) * 0.6f, 46, doors[(i + 1) % 3].Shade(0.1f), Hex("#FFFFFF"), i == 1, i);
+            for (int k = 0; k < 3; k++) p.Circle(x + 30 + k * 24, top + 40 + (p.H - top - 60) * 0.85f, 6, Hex("#FFFFFF").Alpha(0.8f));
         }
         Animals.SittingCat(p, p.W * 0.86f, top + 2, 200, Hex("#868E96"), Hex("#FFFFFF"));
         p.InkRect(p.W * 0.08f, top - 120, 90, 120, Hex("#FFFFFF"), 10);

@@ -47,13 +47,19 @@ public static class MountainLake
         // jetty and canoe
         p.InkRect(p.W * 0.52f, p.H * 0.74f, 300, 30, Hex("#C68B59"), 4);
         for (int i = 0; i < 6; i++) p.InkRect(p.W * 0.52f + i * 55, p.H * 0.74f, 12, 70, Hex("#8D5A3B"), 3);
+        // a canoe afloat beside the jetty, its paddle resting across
         using (var canoe = new SKPath())
         {
-            canoe.MoveTo(p.W * 0.58f, p.H * 0.785f);
-            canoe.QuadTo(p.W * 0.72f, p.H * 0.83f, p.W * 0.86f, p.H * 0.785f);
-            canoe.QuadTo(p.W * 0.72f, p.H * 0.8f, p.W * 0.58f, p.H * 0.785f);
+            float cx = p.W * 0.17f, cy = p.H * 0.585f;
+            canoe.MoveTo(cx - 160, cy - 22);
+            canoe.QuadTo(cx, cy + 50, cx + 160, cy - 22);
+            canoe.QuadTo(cx, cy - 2, cx - 160, cy - 22);
             canoe.Close();
             p.Ink(canoe, Hex("#FF922B"));
+            p.Line(cx - 150, cy - 18, cx + 150, cy - 18, Hex("#E8590C"), 5);
+            p.Line(cx - 60, cy - 40, cx + 90, cy + 10, Hex("#8D5A3B"), 7);
+            p.InkEllipse(cx + 100, cy + 14, 22, 10, Hex("#C68B59"));
+            for (int k = 0; k < 3; k++) p.RoundRect(cx - 120 + k * 30, cy + 30 + k * 14, 240 - k * 60, 7, 3, Hex("#FF922B").Alpha(0.4f));
         }
         Cabin(p, p.W * 0.25f, p.H * 0.83f, 330);
         // campfire and deer
