@@ -17,13 +17,7 @@ public class StarAnim : Behaviour
     public void ShowOnce()
     {
         foreach (var star in m_Stars)
-        {
-            star.KillTweens();
-            Tweens.Sequence()
-                .AppendInterval(1f)
-                .Append(star.FadeTo(1f, RandomHelper.Range(0.2f, 0.5f)))
-                .Append(star.FadeTo(0f, RandomHelper.Range(0.5f, 1f)));
-        }
+            Flash(star, 1f, RandomHelper.Range(0.2f, 0.5f), RandomHelper.Range(0.5f, 1f));
     }
 
     public void ShowLoop() => StartRoutine(Loop());
@@ -52,14 +46,18 @@ public class StarAnim : Behaviour
         while (true)
         {
             foreach (var star in m_Stars)
-            {
-                star.KillTweens();
-                Tweens.Sequence()
-                    .AppendInterval(0.8f)
-                    .Append(star.FadeTo(1f, RandomHelper.Range(0.2f, 0.3f)))
-                    .Append(star.FadeTo(0f, RandomHelper.Range(0.5f, 0.6f)));
-            }
+                Flash(star, 0.8f, RandomHelper.Range(0.2f, 0.3f), RandomHelper.Range(0.5f, 0.6f));
             yield return s_LoopGap;
         }
+    }
+
+    /// <summary>Stops the star's twinkle and flashes it once after a wait.</summary>
+    private static void Flash(Image star, float wait, float fadeIn, float fadeOut)
+    {
+        star.KillTweens();
+        Tweens.Sequence()
+            .AppendInterval(wait)
+            .Append(star.FadeTo(1f, fadeIn))
+            .Append(star.FadeTo(0f, fadeOut));
     }
 }
