@@ -9,7 +9,9 @@ namespace Engine.Assets;
 /// extension ("Config/AppConfig", "UI/UIRoot"). The type asked for picks the kind (see
 /// <see cref="AssetKinds"/>) and so the extensions looked for; letter case does not matter. A
 /// resource's settings (a sprite's border) sit beside it in a file of the same name plus ".meta"
-/// ("btn.png.meta"). Loaded resources are kept, so loading again returns the same object.
+/// ("btn.png.meta"); a "kind" there names the resource's kind where its extension is shared (a
+/// screen template is a ".json" file, as text assets are). Loaded resources are kept, so loading
+/// again returns the same object.
 /// </summary>
 public static class Resources
 {
@@ -19,6 +21,7 @@ public static class Resources
     private static readonly object Gate = new();
     private static readonly Dictionary<(string Path, string Kind), object> Cache = new();
     private static Dictionary<string, List<string>>? _index;
+    private static Dictionary<string, string>? _declaredKinds;
     private static string? _indexedFolder;
 
     /// <summary>The folder resources are read from.</summary>
@@ -118,11 +121,15 @@ public static class Resources
         var candidates = Index().TryGetValue(Normalise(path), out var files) ? files : null;
         if (candidates is null)
             return null;
+        var declared = DeclaredKinds();
         foreach (var kind in AssetKinds.ForType(type))
         {
             foreach (var file in candidates)
             {
-                if (kind.Extensions.Contains(Path.GetExtension(file).ToLowerInvariant()))
+                var matches = declared.TryGetValue(file, out var declaredKind)
+                    ? string.Equals(declaredKind, kind.Name, StringComparison.OrdinalIgnoreCase)
+                    : kind.Extensions.Contains(Path.GetExtension(file).ToLowerInvariant());
+                if (matches)
                     return (file, kind);
             }
         }
@@ -154,12 +161,17 @@ public static class Resources
             if (_index is not null && _indexedFolder == folder)
                 return _index;
             var index = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+            var declaredKinds = new Dictionary<string, string>(StringComparer.Ordinal);
             if (Directory.Exists(folder))
             {
                 foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
                 {
                     if (file.EndsWith(MetaExtension, StringComparison.OrdinalIgnoreCase))
+                    {
+                        if (ReadDeclaredKind(file) is { } kind)
+                            declaredKinds[file[..^MetaExtension.Length]] = kind;
                         continue;
+                    }
                     var relative = Path.GetRelativePath(folder, file);
                     var withoutExtension = Path.Combine(Path.GetDirectoryName(relative) ?? string.Empty, Path.GetFileNameWithoutExtension(relative));
                     var key = Normalise(withoutExtension);
@@ -169,9 +181,35 @@ public static class Resources
                 }
             }
             _index = index;
+            _declaredKinds = declaredKinds;
             _indexedFolder = folder;
             Cache.Clear();
             return index;
+        }
+    }
+
+    private static Dictionary<string, string> DeclaredKinds()
+    {
+        Index();
+        lock (Gate)
+            return _declaredKinds!;
+    }
+
+    /// <summary>The "kind" a settings file declares, or null (also for a file that is not JSON: its load reports that).</summary>
+    private static string? ReadDeclaredKind(string meta)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(meta));
+            return document.RootElement.ValueKind == JsonValueKind.Object
+                   && document.RootElement.TryGetProperty("kind", out var kind)
+                   && kind.ValueKind == JsonValueKind.String
+                ? kind.GetString()
+                : null;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 

@@ -13,10 +13,5 @@ public static class StartupSteps
 
     public static void Reset() => InitLevelList = DefaultLevelList;
 
-    private static void LoadBuiltInLevelList()
-    {
-        var text = BuiltInText.Load(LeveDataEvent.LevelListAssetName)
-            ?? throw new InvalidOperationException("the built-in level list \"" + LeveDataEvent.LevelListAssetName + "\" is missing");
-        new LeveDataEvent().InItLevelData(text);
-    }
+    private static void LoadBuiltInLevelList() => new LeveDataEvent().InItLevelData();
 }

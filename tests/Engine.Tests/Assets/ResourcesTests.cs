@@ -49,4 +49,22 @@ public class ResourcesTests
         Resources.Unload(sprite);
         Assert.NotSame(sprite, Resources.Load<Sprite>("UI/btn"));
     }
+
+    [Fact]
+    public void A_kind_named_in_the_settings_file_decides_between_kinds_that_share_an_extension()
+    {
+        using var content = new TempFolder();
+        AppPaths.ContentFolder = content.Path;
+        var ui = Path.Combine(content.File("Resources"), "UI");
+        Directory.CreateDirectory(ui);
+        const string root = "{\"name\":\"UIRoot\"}";
+        File.WriteAllText(Path.Combine(ui, "UIRoot.json"), root);
+        File.WriteAllText(Path.Combine(ui, "UIRoot.json.meta"), "{\"kind\":\"template\"}");
+        File.WriteAllText(Path.Combine(ui, "Strings.json"), root);
+        Resources.Refresh();
+
+        Assert.Equal("UIRoot", Assert.IsType<Engine.Templates.ScreenTemplate>(Resources.Load("UI/UIRoot")).Name);
+        Assert.Null(Resources.Load<TextAsset>("UI/UIRoot"));
+        Assert.IsType<TextAsset>(Resources.Load("UI/Strings"));
+    }
 }

@@ -6,7 +6,7 @@ namespace Tools.Tests.Outlines;
 internal static class GameContent
 {
     private static readonly Lazy<List<Level>> LazyLevelList =
-        new(() => LeveDataEvent.ParseLevelList(File.ReadAllText(RepoPaths.Of("content", "Resources", "Pelmora.json"))));
+        new(() => LeveDataEvent.ParseLevelList(File.ReadAllText(RepoPaths.Of("content", "Data", "Pelmora.json"))));
 
     private static readonly Lazy<IReadOnlyDictionary<string, RenderedOutline>> LazyOutlines =
         new(() => RenderedOutline.RenderAll().ToDictionary(o => o.Spec.Number));

@@ -20,9 +20,11 @@ public partial class LeveDataEvent
     /// <summary>Loads the built-in level list. Throws when the asset is missing, not text or not a JSON array of levels.</summary>
     public void InItLevelData()
     {
-        // TODO(wire): ResLoader.Allocate() (no name, default strategy; kept, never released), then
-        // LoadSync(LevelListAssetName) as a text asset, and hand its text to InItLevelData(string).
-        throw new NotImplementedException("The level list needs the resource loader to read the text asset \"Pelmora\".");
+        // The loader is kept for the rest of the run, and the list with it.
+        var loader = OrvanFramework.ResLoader.Allocate();
+        if (loader.LoadSync(LevelListAssetName) is not Engine.Assets.TextAsset text)
+            throw new InvalidOperationException("the built-in level list \"" + LevelListAssetName + "\" is missing or not a text asset");
+        InItLevelData(text.Text);
     }
 
     /// <summary>Parses <paramref name="levelListText"/> and keeps it as the built-in level list.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Assets;
+using Engine.Hosting;
 using Engine.Logging;
 
 namespace OrvanFramework;
@@ -12,6 +13,16 @@ public sealed class SpriteLoader : TSingleton<SpriteLoader>
 {
     private readonly Dictionary<string, Sprite> m_Sprites = new(StringComparer.Ordinal);
     private ResLoader? m_ResLoader;
+
+    public SpriteLoader()
+    {
+        // What an earlier run loaded belongs to that run's resource manager.
+        GameHost.Starting += _ =>
+        {
+            m_ResLoader = null;
+            m_Sprites.Clear();
+        };
+    }
 
     public Sprite? GetSpriteByName(string spriteName) => GetSprite(spriteName, static texture => Sprite.Create(texture));
 

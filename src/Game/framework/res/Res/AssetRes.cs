@@ -47,6 +47,7 @@ public class AssetRes : BaseRes
             return false;
         }
         m_Asset = loaded;
+        ResTemplateAssets.Adopt(loaded);
         resState = eResState.kReady;
         return true;
     }
@@ -84,6 +85,7 @@ public class AssetRes : BaseRes
         if (refCount > 0 && request.Asset != null)
         {
             m_Asset = request.Asset;
+            ResTemplateAssets.Adopt(m_Asset);
             resState = eResState.kReady;
         }
         else

@@ -34,6 +34,7 @@ public sealed class InternalRes : BaseRes
             return false;
         }
         m_Asset = loaded;
+        ResTemplateAssets.Adopt(loaded);
         resState = eResState.kReady;
         return true;
     }
@@ -67,6 +68,7 @@ public sealed class InternalRes : BaseRes
             yield break;
         }
         m_Asset = request.Asset;
+        ResTemplateAssets.Adopt(m_Asset);
         resState = eResState.kReady;
         finishCallback();
     }

@@ -1,0 +1,1 @@
+return ContentBuild.CommandLine.Run(args, Console.Out, Console.Error);
