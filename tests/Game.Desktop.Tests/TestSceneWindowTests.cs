@@ -46,6 +46,7 @@ public class TestSceneWindowTests
         // Press inside the piece's triangle (its lower-left part), then move up 300 window pixels (600 units) in steps.
         var x = (int)((start.X + 0.2f * start.Width) / 2f);
         var y = (int)(960 - (start.Y + 0.2f * start.Height) / 2f);
+        Xdotool.Raise(window);
         Xdotool.MoveTo(window, x, y);
         Thread.Sleep(100);
         Xdotool.ButtonDown();

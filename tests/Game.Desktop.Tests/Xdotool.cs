@@ -21,6 +21,9 @@ internal static class Xdotool
         throw new TimeoutException("no window of process " + processId + " appeared");
     }
 
+    /// <summary>Puts the window above every other one, so the mouse reaches it.</summary>
+    public static void Raise(string window) => Run("windowraise", window);
+
     /// <summary>Moves the mouse to a pixel of the window (from its top-left corner).</summary>
     public static void MoveTo(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));

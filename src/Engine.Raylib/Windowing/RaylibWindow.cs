@@ -56,6 +56,8 @@ public sealed unsafe class RaylibWindow : IDisposable
         // The loop paces frames itself (so it can read input while it waits).
         Rl.SetTargetFPS(0);
         Rl.SetWindowMinSize(180, 320);
+        if (settings.Position is var (x, y))
+            Rl.SetWindowPosition(x, y);
         SetIcon();
         return new RaylibWindow(settings);
     }

@@ -13,4 +13,7 @@ public sealed record WindowSettings
     public int Height { get; init; } = DefaultHeight;
 
     public bool Resizable { get; init; } = true;
+
+    /// <summary>The window's top-left corner on the desktop, in pixels (null: centred).</summary>
+    public (int X, int Y)? Position { get; init; }
 }

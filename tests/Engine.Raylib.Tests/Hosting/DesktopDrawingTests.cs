@@ -14,6 +14,9 @@ public sealed class DesktopDrawingTests : IDisposable
     private static readonly (byte, byte, byte) Green = (0, 255, 0);
     private static readonly (byte, byte, byte) Blue = (0, 0, 255);
 
+    // In a corner of the display, clear of the program windows that other tests drive with the mouse.
+    private static readonly WindowSettings TestWindow = new() { Width = 270, Height = 480, Title = "backend test", Position = (0, 0) };
+
     private readonly string _shot = Path.Combine(Path.GetTempPath(), "backend-" + Guid.NewGuid().ToString("N")[..8] + ".png");
 
     public void Dispose() => File.Delete(_shot);
@@ -22,7 +25,7 @@ public sealed class DesktopDrawingTests : IDisposable
     public void Clips_and_nested_masks_show_only_where_all_of_them_let_through()
     {
         // 270 x 480 pixels: the canvas is 1080 x 1920 units, 4 units a pixel.
-        using var app = DesktopApp.Open(new WindowSettings { Width = 270, Height = 480, Title = "backend test" });
+        using var app = DesktopApp.Open(TestWindow);
         var root = NewCanvas();
         Box(root, "red", 0, 0, 1080, 1920).AddComponent<Image>().Sprite = Sprite.Create(Solid(255, 0, 0, 255));
         // Clip to the left half; inside, a soft disc of radius 400 at (540, 960), inside that the upper half of a square.
@@ -51,7 +54,7 @@ public sealed class DesktopDrawingTests : IDisposable
     [WindowFact]
     public void Changed_pixels_are_uploaded_again_and_destroyed_textures_are_freed()
     {
-        using var app = DesktopApp.Open(new WindowSettings { Width = 270, Height = 480, Title = "backend test" });
+        using var app = DesktopApp.Open(TestWindow);
         var root = NewCanvas();
         var changing = Solid(0, 255, 0, 255);
         Box(root, "changing", 0, 0, 1080, 960).AddComponent<Image>().Sprite = Sprite.Create(changing);
