@@ -38,6 +38,33 @@ public class ShippedTablesTests : IDisposable
         Assert.All(themes, t => Assert.Equal(t.number == 0 ? (t.T_Type == 0 ? "bg_null" : "frame_null") : (t.T_Type == 0 ? "bg_" : "frame_") + t.number, t.ID));
     }
 
+    /// <summary>The keys the screens and the service hub look up.</summary>
+    public static readonly string[] KeysInUse =
+    [
+        "level", "success", "next", "guide2", "Home_Guide1", "Home_Guide2", "Home_Guide3", "Home_Guide4", "Theme_Guide", "NewBackground",
+        "NewFrame", "lv", "Theme_Coin", "Theme_Frame_Owned", "Theme_Background_Owned", "Nonetwork", "Rewards", "Day", "feedback_Limits",
+        "feedback_Success", Tools.FeedbackFailedKey, "Challenge", "Start", "Next Challenge", "Collection",
+    ];
+
+    [Fact]
+    public void The_localisation_table_has_every_key_in_use_with_a_real_text_in_every_column()
+    {
+        var table = FormDataManager.GetFormData<FormData.I18N>();
+        Assert.Empty(KeysInUse.Except(table.Keys));
+
+        var columns = typeof(FormData.I18N).GetFields().Where(f => f.FieldType == typeof(string) && f.Name != nameof(FormData.I18N.ID)).ToList();
+        Assert.Equal(10, columns.Count);
+        foreach (var column in columns)
+        {
+            var texts = table.Values.Select(row => (English: row.English, Text: (string?)column.GetValue(row))).ToList();
+            Assert.All(texts, t => Assert.False(string.IsNullOrWhiteSpace(t.Text), column.Name + " misses a text"));
+            if (column.Name == nameof(FormData.I18N.English))
+                continue;
+            // Loan words may match English; a column that mostly does is a copy, not a translation.
+            Assert.True(texts.Count(t => t.Text == t.English) * 10 < texts.Count, column.Name + " reads like English");
+        }
+    }
+
     [Fact]
     public void Every_ab_test_row_has_matching_groups_and_the_home_test_is_there()
     {

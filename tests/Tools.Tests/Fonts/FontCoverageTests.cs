@@ -24,6 +24,25 @@ public sealed class FontCoverageTests : IDisposable
         { "Chinese debug", "开启GM 设备没有网络连接" },
     };
 
+    /// <summary>Every text of each column of the shipped localisation table, joined.</summary>
+    public static TheoryData<string, string> LocalisationColumns
+    {
+        get
+        {
+            using var table = JsonDocument.Parse(File.ReadAllText(RepoPaths.Of("content", "Resources", "ExcelJson", "I18N.json")));
+            var columns = new Dictionary<string, StringBuilder>();
+            foreach (var row in table.RootElement.EnumerateArray())
+            {
+                foreach (var cell in row.EnumerateObject().Where(c => c.Name != "ID"))
+                    (columns.TryGetValue(cell.Name, out var text) ? text : columns[cell.Name] = new StringBuilder()).Append(cell.Value.GetString());
+            }
+            var data = new TheoryData<string, string>();
+            foreach (var (column, text) in columns)
+                data.Add(column, text.ToString());
+            return data;
+        }
+    }
+
     private readonly Dictionary<string, List<FontFace>> _chains = [];
 
     public FontCoverageTests()
@@ -45,6 +64,7 @@ public sealed class FontCoverageTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Samples))]
+    [MemberData(nameof(LocalisationColumns))]
     public void Every_character_of_each_language_has_an_outlined_glyph_in_the_chain(string language, string text)
     {
         foreach (var (weight, chain) in _chains)
