@@ -168,6 +168,19 @@ public class PlayerProgressTests : IDisposable, IMsgReceiver
         Assert.NotNull(StateTestBed.Panel(UIID.SettingPanel));
     }
 
+    [Fact]
+    public void The_coin_icon_is_loaded_once_and_kept()
+    {
+        new Framework.Res.BundleSet().Bundle("ui/skin").Texture("ic_coin").WriteTo(Engine.IO.AppPaths.ContentFolder);
+        ResMgr.S!.Init();
+
+        var icon = NewUserData.GetGoldTexture();
+
+        Assert.NotNull(icon);
+        Assert.Same(icon, NewUserData.GetGoldTexture());
+        Assert.Equal(1, ResMgr.S.GetRes<AssetRes>("ic_coin")!.refCount);
+    }
+
     private (AbstractPanel Home, GameObject Backdrop) OpenHomeOverGame()
     {
         _bed.UsePanels(UIID.GamePanel, UIID.MainPanel, UIID.DailyChallengePanel);

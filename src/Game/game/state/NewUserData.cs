@@ -21,6 +21,9 @@ public sealed class NewUserData : TSingleton<NewUserData>
 
     public int SetSignStateNumber;
 
+    // Kept for the run: the coin icon stays loaded.
+    private static ResLoader? s_GoldLoader;
+
     static NewUserData()
     {
         // A new host is a new run: no prize chosen, the icon loaded again.
@@ -28,6 +31,7 @@ public sealed class NewUserData : TSingleton<NewUserData>
         {
             GetThemesData = null;
             GoldTexturte = null;
+            s_GoldLoader = null;
         };
     }
 
@@ -87,7 +91,12 @@ public sealed class NewUserData : TSingleton<NewUserData>
     /// <summary>The coin icon texture, loaded on first need; a failed load is tried again next time.</summary>
     public static Texture? GetGoldTexture()
     {
-        GoldTexturte ??= Resources.Load<Texture>("ic_coin");
+        if (GoldTexturte == null)
+        {
+            s_GoldLoader ??= ResLoader.Allocate("GoldImage");
+            var asset = s_GoldLoader.LoadSync("ic_coin");
+            GoldTexturte = asset as Texture ?? (asset as Sprite)?.Texture;
+        }
         return GoldTexturte;
     }
 
