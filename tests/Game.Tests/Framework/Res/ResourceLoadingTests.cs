@@ -131,6 +131,17 @@ public class ResourceLoadingTests : IDisposable
         Assert.Equal(1, calls);
     }
 
+    [Fact]
+    public void The_sprite_loader_turns_a_texture_into_one_kept_sprite_and_refuses_other_assets()
+    {
+        Start(Panels());
+        var sprite = SpriteLoader.S.GetSpriteByName("1")!;
+        Assert.Same(sprite, SpriteLoader.S.GetSpriteByName("1"));
+        Assert.Equal((2f, 2f, "1"), (sprite.Rect.Width, sprite.Rect.Height, sprite.Name));
+        Assert.Null(SpriteLoader.S.GetSpriteByName("Pelmora"));
+        Assert.Contains("load sprite Pelmora error !", _log.Of(LogKind.Error));
+    }
+
     public static TheoryData<string, bool> BrokenBundles => new()
     {
         { "missing", false }, { "missing", true }, { "corrupt", false }, { "corrupt", true },
