@@ -4,13 +4,9 @@ using Engine.Net;
 namespace OrvanFramework;
 
 /// <summary>A text downloaded from a web address, named "NetText:" + the address; the text is its raw asset.</summary>
-public sealed class NetTextRes : WebRes
+public sealed class NetTextRes : WebAddressRes
 {
     public const string PREFIX_KEY = "NetText:";
-
-    private string m_HashCode = string.Empty;
-
-    public override string localResPath => PathHelper.persistentDataPath4Photo + m_HashCode;
 
     public static NetTextRes Allocate(string name)
     {
@@ -18,14 +14,6 @@ public sealed class NetTextRes : WebRes
         res.m_Name = name;
         res.SetUrl(name[PREFIX_KEY.Length..]);
         return res;
-    }
-
-    public void SetUrl(string? address)
-    {
-        if (string.IsNullOrEmpty(address))
-            return;
-        m_Url = address;
-        m_HashCode = NetImageRes.PhotoFileName(address);
     }
 
     protected override WebRequest CreateRequest(string address) => WebRequest.Get(address);

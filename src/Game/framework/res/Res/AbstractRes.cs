@@ -127,6 +127,27 @@ public abstract class AbstractRes : RefCounter, IRes, ICacheAble
         yield break;
     }
 
+    /// <summary>
+    /// Ends a started load: with an asset the resource is ready and its listeners hear success;
+    /// without one (a load that produced nothing) the failure is logged and they hear failure.
+    /// </summary>
+    protected bool FinishLoad(object? loaded, string failure)
+    {
+        if (loaded == null)
+        {
+            EngineLog.Error(failure);
+            OnResLoadFailed();
+            return false;
+        }
+        m_Asset = loaded;
+        OnAssetLoaded(loaded);
+        resState = eResState.kReady;
+        return true;
+    }
+
+    /// <summary>The kind's own step once its asset is in, before the listeners hear of it.</summary>
+    protected virtual void OnAssetLoaded(object loaded) => ResTemplateAssets.Adopt(loaded);
+
     /// <summary>A load ended in failure: back to waiting, listeners told.</summary>
     public void OnResLoadFailed()
     {

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Assets;
-using Engine.Logging;
 
 namespace OrvanFramework;
 
@@ -48,16 +47,7 @@ public sealed class AssetBundleRes : AbstractRes
         m_ResState = eResState.kLoading;
         var bundle = AssetBundle.LoadFromFile(PathHelper.AssetsBundleName2Path(m_Name));
         m_UnloadFlag = true;
-        if (bundle == null)
-        {
-            EngineLog.Error("Failed Load AssetBundle:" + m_Name);
-            OnResLoadFailed();
-            return false;
-        }
-        m_Asset = bundle;
-        s_ActiveCount++;
-        resState = eResState.kReady;
-        return true;
+        return FinishLoad(bundle, "Failed Load AssetBundle:" + m_Name);
     }
 
     public override void LoadAsync()
@@ -81,16 +71,7 @@ public sealed class AssetBundleRes : AbstractRes
         yield return request;
         m_AssetBundleCreateRequest = null;
         // A request that ended without a bundle is a failed load, not a ready resource without an asset.
-        if (request.Asset == null)
-        {
-            EngineLog.Error("AssetBundleCreateRequest Not Done! Path:" + m_Name);
-            OnResLoadFailed();
-            finishCallback();
-            yield break;
-        }
-        m_Asset = request.Asset;
-        s_ActiveCount++;
-        resState = eResState.kReady;
+        FinishLoad(request.Asset, "AssetBundleCreateRequest Not Done! Path:" + m_Name);
         finishCallback();
     }
 
@@ -108,6 +89,8 @@ public sealed class AssetBundleRes : AbstractRes
     }
 
     protected override float CalculateProgress() => m_AssetBundleCreateRequest?.Progress ?? 0f;
+
+    protected override void OnAssetLoaded(object loaded) => s_ActiveCount++;
 
     protected override void OnReleaseRes()
     {

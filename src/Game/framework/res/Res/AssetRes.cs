@@ -40,16 +40,7 @@ public class AssetRes : BaseRes
         HoldDependRes();
         var loaded = bundle.LoadAsset(m_Name);
         UnHoldDependRes();
-        if (loaded == null)
-        {
-            EngineLog.Error("Failed Load Asset:" + m_Name);
-            OnResLoadFailed();
-            return false;
-        }
-        m_Asset = loaded;
-        ResTemplateAssets.Adopt(loaded);
-        resState = eResState.kReady;
-        return true;
+        return FinishLoad(loaded, "Failed Load Asset:" + m_Name);
     }
 
     public override void LoadAsync()
@@ -82,18 +73,10 @@ public class AssetRes : BaseRes
         yield return request;
         m_AssetBundleRequest = null;
         UnHoldDependRes();
-        if (refCount > 0 && request.Asset != null)
-        {
-            m_Asset = request.Asset;
-            ResTemplateAssets.Adopt(m_Asset);
-            resState = eResState.kReady;
-        }
+        if (refCount > 0)
+            FinishLoad(request.Asset, "Failed Load Asset:" + m_Name);
         else
-        {
-            if (refCount > 0)
-                EngineLog.Error("Failed Load Asset:" + m_Name);
             OnResLoadFailed();
-        }
         finishCallback();
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Assets;
-using Engine.Logging;
 
 namespace OrvanFramework;
 
@@ -26,17 +25,7 @@ public sealed class InternalRes : BaseRes
             return false;
         m_ResState = eResState.kLoading;
         var path = Name2Path(m_Name);
-        var loaded = Resources.Load(path);
-        if (loaded == null)
-        {
-            EngineLog.Error("Failed to Load Asset From Resources:" + path);
-            OnResLoadFailed();
-            return false;
-        }
-        m_Asset = loaded;
-        ResTemplateAssets.Adopt(loaded);
-        resState = eResState.kReady;
-        return true;
+        return FinishLoad(Resources.Load(path), "Failed to Load Asset From Resources:" + path);
     }
 
     public override void LoadAsync()
@@ -60,16 +49,7 @@ public sealed class InternalRes : BaseRes
         yield return request;
         m_ResourceRequest = null;
         // A request that ended without an asset is a failed load, not a ready resource without an asset.
-        if (request.Asset == null)
-        {
-            EngineLog.Error("Failed to Load Resources:" + m_Name);
-            OnResLoadFailed();
-            finishCallback();
-            yield break;
-        }
-        m_Asset = request.Asset;
-        ResTemplateAssets.Adopt(m_Asset);
-        resState = eResState.kReady;
+        FinishLoad(request.Asset, "Failed to Load Resources:" + m_Name);
         finishCallback();
     }
 
