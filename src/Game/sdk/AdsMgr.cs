@@ -69,7 +69,7 @@ public sealed class AdsMgr : TSingleton<AdsMgr>
     /// Shows one rewarded ad of <paramref name="sceneName"/>; <paramref name="callback"/> runs once when
     /// it closes, with whether the reward was earned. A failed show never calls it.
     /// </summary>
-    public bool ShowReward(string sceneName, Action<bool> callback, bool retry)
+    public bool ShowReward(string sceneName, Action<bool> callback, bool retry = false)
     {
         if (!retry)
             EventReportMgr.S.ReportEvent("game_reward_ad_prepare", EventPlatform.Firebase, false);
@@ -92,6 +92,9 @@ public sealed class AdsMgr : TSingleton<AdsMgr>
         m_BannerShown = true;
         PlatformServices.Ads.ShowBanner(m_BannerTop);
     }
+
+    /// <summary>Moves a shown banner: 0 to the top, 1 to the bottom.</summary>
+    public void SetPosition(int adPosition) => SetPosition((AdPosition)adPosition);
 
     /// <summary>Moves a shown banner; does nothing without one.</summary>
     public void SetPosition(AdPosition adPosition)
