@@ -13,6 +13,7 @@ namespace OrvanFramework;
 /// </summary>
 public class FloatMessagePanel : AbstractPanel
 {
+    private const string PoolName = "FloatMessagePool";
     private const int PrefillCount = 5;
     private const float FadeInTime = 0.05f;
 
@@ -25,7 +26,7 @@ public class FloatMessagePanel : AbstractPanel
     public float m_SendOffsetTime = 0.1f;
 
     private Stack<FloatMsg> m_MsgList = new();
-    private ToastItemPool? m_GameObjectPool;
+    private GameObjectPool? m_GameObjectPool;
     private float m_LastSendTime;
     private int m_AnimItemCount;
     private bool m_IsOpen;
@@ -78,7 +79,7 @@ public class FloatMessagePanel : AbstractPanel
     protected override void BeforeDestroy()
     {
         base.BeforeDestroy();
-        m_GameObjectPool?.RemoveAllObject();
+        m_GameObjectPool?.RemoveAllObject(destroyContainer: true, destroyPrefab: false);
         m_GameObjectPool = null;
     }
 
@@ -106,7 +107,7 @@ public class FloatMessagePanel : AbstractPanel
         {
             m_InitColor = m_Prefab.GetComponentInChildren<Text>(true)?.Color ?? Color.White;
             m_Prefab.SetActive(false);
-            m_GameObjectPool = new ToastItemPool(m_Prefab, m_Root ?? Transform, PrefillCount);
+            m_GameObjectPool = GameObjectPoolMgr.S?.CreatePool(PoolName, m_Prefab, -1, PrefillCount, UIPoolStrategy.S);
         }
         m_IsInit = true;
     }
@@ -147,58 +148,7 @@ public class FloatMessagePanel : AbstractPanel
     private void Recycle(GameObject item)
     {
         m_AnimItemCount--;
-        m_GameObjectPool?.Recycle(item);
-    }
-
-    /// <summary>Idle toast items, made from the template five at a time as needed.</summary>
-    private sealed class ToastItemPool
-    {
-        private readonly GameObject m_Template;
-        private readonly RectTransform m_Parent;
-        private readonly Stack<GameObject> m_Idle = new();
-        private readonly List<GameObject> m_All = new();
-
-        public ToastItemPool(GameObject template, RectTransform parent, int prefill)
-        {
-            m_Template = template;
-            m_Parent = parent;
-            for (var i = 0; i < prefill; i++)
-                m_Idle.Push(Make());
-        }
-
-        public GameObject? Allocate()
-        {
-            while (m_Idle.Count > 0)
-            {
-                var item = m_Idle.Pop();
-                if (item.IsAlive())
-                    return item;
-            }
-            return m_Template.IsAlive() ? Make() : null;
-        }
-
-        public void Recycle(GameObject item)
-        {
-            if (!item.IsAlive())
-                return;
-            item.SetActive(false);
-            m_Idle.Push(item);
-        }
-
-        public void RemoveAllObject()
-        {
-            foreach (var item in m_All)
-                EngineObject.Destroy(item);
-            m_All.Clear();
-            m_Idle.Clear();
-        }
-
-        private GameObject Make()
-        {
-            var item = EngineObject.Instantiate(m_Template, m_Parent);
-            item.SetActive(false);
-            m_All.Add(item);
-            return item;
-        }
+        if (item.IsAlive())
+            m_GameObjectPool?.Recycle(item);
     }
 }
