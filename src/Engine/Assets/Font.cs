@@ -4,8 +4,9 @@ namespace Engine.Assets;
 /// A font as texts use it: a chain of faces (its own, then <see cref="GlobalFallbacks"/>) where
 /// each character comes from the first face that has it, with line metrics, advances and kerning
 /// at any size and glyphs packed into a <see cref="GlyphAtlas"/>. Sizes are em sizes in canvas
-/// units. Characters are mapped one by one, without shaping: scripts that need it (Devanagari
-/// conjuncts) show their glyphs in order, unjoined. Use from the main thread.
+/// units. Text layout shapes runs of one face with the installed shaper
+/// (<see cref="Engine.UI.Typesetting.TextShaping"/>) and asks for their glyphs by id; glyphs are
+/// kept in the atlas by face, glyph id and size. Use from the main thread.
 /// </summary>
 public sealed class Font : IAsset, Engine.UI.Typesetting.IGlyphSource
 {
@@ -102,14 +103,32 @@ public sealed class Font : IAsset, Engine.UI.Typesetting.IGlyphSource
     public bool TryGetGlyph(int codePoint, float size, out GlyphInfo glyph)
     {
         var (face, index) = Resolve(codePoint);
-        if (face is null || !(size > 0f))
+        if (face is null)
         {
             glyph = default;
-            return face is not null;
+            return false;
         }
-        var advance = face.AdvanceUnits(index) * face.ScaleFor(size);
+        return TryGetGlyph(face, index, size, out glyph);
+    }
+
+    /// <summary>The face of the chain that draws a character; null when none has it.</summary>
+    public FontFace? FaceFor(int codePoint) => Resolve(codePoint).Face;
+
+    /// <summary>
+    /// A glyph of a face by its glyph id (a face of this chain, as a shaper gives it) at a size: its
+    /// advance, box and atlas window, rasterised on first use.
+    /// </summary>
+    public bool TryGetGlyph(FontFace face, int glyphId, float size, out GlyphInfo glyph)
+    {
+        ArgumentNullException.ThrowIfNull(face);
+        if (!(size > 0f))
+        {
+            glyph = default;
+            return true;
+        }
+        var advance = face.AdvanceUnits(glyphId) * face.ScaleFor(size);
         var rasterSize = Atlas.RasterSizeFor(size);
-        var packed = Atlas.GetOrAdd(face, index, rasterSize);
+        var packed = Atlas.GetOrAdd(face, glyphId, rasterSize);
         if (packed.Page is null)
         {
             glyph = new GlyphInfo(advance, 0f, 0f, 0f, 0f, null, 0f, 0f, 0f, 0f);

@@ -12,12 +12,15 @@ public sealed unsafe class FontFace : IDisposable
 {
     private static int _lastId;
     private readonly stbtt_fontinfo _info;
+    private readonly byte[] _data;
     private readonly Dictionary<int, int> _advances = new();
     private bool _disposed;
 
-    private FontFace(stbtt_fontinfo info, string name)
+    private FontFace(stbtt_fontinfo info, byte[] data, int faceIndex, string name)
     {
         _info = info;
+        _data = data;
+        FaceIndex = faceIndex;
         Name = name;
         Id = Interlocked.Increment(ref _lastId);
         int ascent, descent, lineGap;
@@ -59,13 +62,19 @@ public sealed unsafe class FontFace : IDisposable
         }
         if (info is null)
             throw new AssetDecodeException(what + " is corrupt: its tables could not be read");
-        return new FontFace(info, name);
+        return new FontFace(info, data, faceIndex, name);
     }
 
     /// <summary>Unique for the life of the process.</summary>
     public int Id { get; }
 
     public string Name { get; }
+
+    /// <summary>The font file the face was read from (a shaper reads its layout tables there).</summary>
+    public ReadOnlyMemory<byte> Data => _data;
+
+    /// <summary>The face's index in its file (0 unless the file is a collection).</summary>
+    public int FaceIndex { get; }
 
     public int UnitsPerEm { get; }
 

@@ -8,8 +8,9 @@ namespace Engine.UI;
 /// <summary>
 /// A text in its rectangle: font (with its fallback chain, so any script the fonts cover shows),
 /// size, style, alignment, wrapping, overflow, line spacing and best fit. The layout is kept and
-/// redone only when the text, a setting, the rectangle's size or the font's atlas changes. Offers
-/// its preferred size to layout groups and size fitters.
+/// redone only when the text, a setting, the rectangle's size, the font's atlas or the installed
+/// shaper changes. Offers its preferred size to layout groups and size fitters, measured once per
+/// such change (layout groups ask every frame).
 /// </summary>
 public sealed class Text : Graphic, Layout.ILayoutElement
 {
@@ -31,6 +32,9 @@ public sealed class Text : Graphic, Layout.ILayoutElement
     private float _layoutWidth = float.NaN;
     private float _layoutHeight = float.NaN;
     private int _layoutGeneration = -1;
+    private int _layoutShaper = -1;
+    private PreferredSize _preferredWidth;
+    private PreferredSize _preferredHeight;
 
     /// <summary>Used when a text names no font: the game's default font, set by its resources.</summary>
     public static Font? DefaultFont { get; set; }
@@ -139,10 +143,28 @@ public sealed class Text : Graphic, Layout.ILayoutElement
     public int LayoutPriority => 0;
 
     /// <summary>The width of the text on one line per line break, at its font size.</summary>
-    public float PreferredWidth => TextLayoutEngine.Shared.GetPreferredWidth(_text, Settings());
+    public float PreferredWidth
+    {
+        get
+        {
+            var settings = Settings();
+            if (!_preferredWidth.Matches(settings.Font, 0f))
+                _preferredWidth = new PreferredSize(TextLayoutEngine.Shared.GetPreferredWidth(_text, settings), settings.Font, 0f);
+            return _preferredWidth.Value;
+        }
+    }
 
     /// <summary>The height of the text wrapped to the rectangle's width, at its font size.</summary>
-    public float PreferredHeight => TextLayoutEngine.Shared.GetPreferredHeight(_text, Settings());
+    public float PreferredHeight
+    {
+        get
+        {
+            var settings = Settings();
+            if (!_preferredHeight.Matches(settings.Font, settings.Width))
+                _preferredHeight = new PreferredSize(TextLayoutEngine.Shared.GetPreferredHeight(_text, settings), settings.Font, settings.Width);
+            return _preferredHeight.Value;
+        }
+    }
 
     public override void SetLayoutDirty() => MarkLayoutDirty();
 
@@ -218,7 +240,8 @@ public sealed class Text : Graphic, Layout.ILayoutElement
         var font = GlyphSource;
         var rect = Transform.Rect;
         var generation = font?.Generation ?? 0;
-        if (!_layoutDirty && rect.Width == _layoutWidth && rect.Height == _layoutHeight && generation == _layoutGeneration)
+        if (!_layoutDirty && rect.Width == _layoutWidth && rect.Height == _layoutHeight && generation == _layoutGeneration
+            && TextShaping.Version == _layoutShaper)
             return;
         // Asking for new glyphs may grow the atlas and move glyphs laid out earlier: lay out again then.
         for (var attempt = 0; attempt < 3; attempt++)
@@ -233,12 +256,15 @@ public sealed class Text : Graphic, Layout.ILayoutElement
         _layoutWidth = rect.Width;
         _layoutHeight = rect.Height;
         _layoutGeneration = generation;
+        _layoutShaper = TextShaping.Version;
         SetVerticesDirty();
     }
 
     private void MarkLayoutDirty()
     {
         _layoutDirty = true;
+        _preferredWidth = default;
+        _preferredHeight = default;
         SetVerticesDirty();
     }
 
@@ -254,7 +280,20 @@ public sealed class Text : Graphic, Layout.ILayoutElement
     {
         base.OnCopied(source, context);
         _layoutDirty = true;
+        _preferredWidth = default;
+        _preferredHeight = default;
     }
 
     public override string ToString() => "Text '" + _text + "' on " + Name;
+
+    /// <summary>A measured preferred size and what it was measured with: the glyph source, the
+    /// shaper and, for the height, the width it wraps to. Default: nothing measured.</summary>
+    private readonly record struct PreferredSize(float Value, IGlyphSource? Source, float Width)
+    {
+        private readonly int _shaper = TextShaping.Version;
+        private readonly bool _measured = true;
+
+        public bool Matches(IGlyphSource? source, float width) =>
+            _measured && ReferenceEquals(Source, source) && Width == width && _shaper == TextShaping.Version;
+    }
 }

@@ -4,8 +4,9 @@ namespace Engine.UI.Typesetting;
 
 /// <summary>
 /// What text layout needs of a font with its fallback chain (<see cref="Font"/> is one): line
-/// metrics, glyph boxes and advances, kerning, and where each glyph sits in its atlas. Sizes are
-/// em sizes in canvas units.
+/// metrics, the face that draws each character (runs of one face are shaped together), glyph boxes
+/// and advances, kerning, and where each glyph sits in its atlas. Sizes are em sizes in canvas units.
+/// A source without faces has its code points mapped one by one.
 /// </summary>
 public interface IGlyphSource
 {
@@ -21,4 +22,15 @@ public interface IGlyphSource
 
     /// <summary>Extra advance between two code points (usually negative); 0 across fonts of the chain.</summary>
     float GetKerning(int left, int right, float size);
+
+    /// <summary>The face of the chain that draws a code point; null when none has it, or when this
+    /// source has no faces.</summary>
+    FontFace? FaceFor(int codePoint) => null;
+
+    /// <summary>A glyph of one of the chain's faces by its glyph id (as a shaper gives it) at a size.</summary>
+    bool TryGetGlyph(FontFace face, int glyphId, float size, out GlyphInfo glyph)
+    {
+        glyph = default;
+        return false;
+    }
 }

@@ -7,11 +7,12 @@ using Engine.Rendering;
 namespace Engine.UI.Typesetting;
 
 /// <summary>
-/// Lays a text out in a rectangle: greedy line breaking (<see cref="LineBreakRules"/>), alignment,
-/// line spacing, truncation, best fit, and the preferred width and height that layout groups ask
-/// for. Scratch buffers live in the instance, so a layout of a text no longer than earlier ones
-/// allocates nothing. Not thread-safe: use one instance per thread (<see cref="Shared"/> is the
-/// main thread's).
+/// Lays a text out in a rectangle: shaping by runs of one face (<see cref="ShapedText"/>, through
+/// <see cref="TextShaping.Shaper"/>), greedy line breaking between clusters
+/// (<see cref="LineBreakRules"/>), alignment, line spacing, truncation, best fit, and the preferred
+/// width and height that layout groups ask for. Scratch buffers live in the instance, so a layout of
+/// a text no longer than earlier ones allocates nothing in the engine itself. Not thread-safe: use
+/// one instance per thread (<see cref="Shared"/> is the main thread's).
 /// </summary>
 public sealed class TextLayoutEngine
 {
@@ -19,11 +20,18 @@ public sealed class TextLayoutEngine
     private const float ItalicShear = 0.2f;
     private const float BoldOffsetPerSize = 1f / 30f;
 
+    private readonly ShapedText _shaped = new();
     private int[] _codePoints = new int[64];
+
+    // Per code point: the advance of the cluster that starts there (kerning and bold included), 0
+    // inside a cluster.
+    private float[] _advances = new float[64];
+
+    // Per glyph of _shaped: its advance at the measured size, and, for glyphs the source maps by code
+    // point, the glyph itself (shaped glyphs are looked up when placed).
+    private float[] _glyphAdvances = new float[64];
     private GlyphInfo[] _glyphs = new GlyphInfo[64];
     private bool[] _hasGlyph = new bool[64];
-    private float[] _advances = new float[64];
-    private float[] _kerning = new float[64];
     private int[] _lineStarts = new int[8];
     private int[] _lineEnds = new int[8];
     private int _count;
@@ -37,7 +45,7 @@ public sealed class TextLayoutEngine
     {
         result.Reset();
         var font = settings.Font;
-        Decode(text);
+        Prepare(text, font);
         if (font is null || _count == 0)
         {
             result.FontSize = settings.BestFit ? settings.MaxSize : settings.Size;
@@ -61,7 +69,7 @@ public sealed class TextLayoutEngine
         result.TotalLineCount = _lineCount;
         result.Truncated = shown < _lineCount;
         result.Height = BlockHeight(shown, metrics, lineAdvance);
-        Place(settings, metrics, lineAdvance, shown, size, result);
+        Place(font, settings, metrics, lineAdvance, shown, size, result);
     }
 
     /// <summary>The width of the widest line when only the text's own line breaks break it, at the
@@ -69,7 +77,7 @@ public sealed class TextLayoutEngine
     public float GetPreferredWidth(string? text, in TextSettings settings)
     {
         var font = settings.Font;
-        Decode(text);
+        Prepare(text, font);
         if (font is null || _count == 0 || settings.Size <= 0f)
             return 0f;
         Measure(font, settings.Size, settings.Style);
@@ -82,7 +90,7 @@ public sealed class TextLayoutEngine
     public float GetPreferredHeight(string? text, in TextSettings settings)
     {
         var font = settings.Font;
-        Decode(text);
+        Prepare(text, font);
         if (font is null || _count == 0 || settings.Size <= 0f)
             return 0f;
         Measure(font, settings.Size, settings.Style);
@@ -125,8 +133,8 @@ public sealed class TextLayoutEngine
             <= settings.Height + Epsilon;
     }
 
-    private void Place(in TextSettings settings, FontMetrics metrics, float lineAdvance, int shown, float size,
-        TextLayoutResult result)
+    private void Place(IGlyphSource font, in TextSettings settings, FontMetrics metrics, float lineAdvance, int shown,
+        float size, TextLayoutResult result)
     {
         var blockHeight = result.Height;
         var (column, row) = Split(settings.Alignment);
@@ -139,6 +147,10 @@ public sealed class TextLayoutEngine
         var italic = settings.Style is FontStyle.Italic or FontStyle.BoldAndItalic;
         var bold = settings.Style is FontStyle.Bold or FontStyle.BoldAndItalic;
         var boldOffset = size * BoldOffsetPerSize;
+        var clusterStarts = _shaped.ClusterStarts;
+        var firstGlyphs = _shaped.FirstGlyphs;
+        var glyphCounts = _shaped.GlyphCounts;
+        var shapedGlyphs = _shaped.Glyphs;
         float widest = 0f;
         for (var line = 0; line < shown; line++)
         {
@@ -162,13 +174,34 @@ public sealed class TextLayoutEngine
             var pen = x;
             for (var i = start; i < end; i++)
             {
-                if (i > start)
-                    pen += _kerning[i];
-                if (_hasGlyph[i] && !_glyphs[i].IsEmpty)
+                if (!clusterStarts[i])
+                    continue;
+                var glyphPen = pen;
+                for (var g = firstGlyphs[i]; g < firstGlyphs[i] + glyphCounts[i]; g++)
                 {
-                    AddGlyph(result, _glyphs[i], pen, baseline, italic);
-                    if (bold)
-                        AddGlyph(result, _glyphs[i], pen + boldOffset, baseline, italic);
+                    var shaped = shapedGlyphs[g];
+                    GlyphInfo glyph;
+                    bool found;
+                    float dx = 0f, dy = 0f;
+                    if (shaped.Face is { } face)
+                    {
+                        found = font.TryGetGlyph(face, shaped.Id, size, out glyph);
+                        var scale = face.ScaleFor(size);
+                        dx = shaped.XOffset * scale;
+                        dy = shaped.YOffset * scale;
+                    }
+                    else
+                    {
+                        found = _hasGlyph[g];
+                        glyph = _glyphs[g];
+                    }
+                    if (found && !glyph.IsEmpty)
+                    {
+                        AddGlyph(result, glyph, glyphPen + dx, baseline, dy, italic);
+                        if (bold)
+                            AddGlyph(result, glyph, glyphPen + dx + boldOffset, baseline, dy, italic);
+                    }
+                    glyphPen += _glyphAdvances[g];
                 }
                 pen += _advances[i];
             }
@@ -177,15 +210,15 @@ public sealed class TextLayoutEngine
         result.Width = widest;
     }
 
-    private static void AddGlyph(TextLayoutResult result, in GlyphInfo g, float pen, float baseline, bool italic)
+    private static void AddGlyph(TextLayoutResult result, in GlyphInfo g, float pen, float baseline, float rise, bool italic)
     {
         ref var placed = ref result.AddGlyph();
         var x0 = pen + g.XMin;
         var x1 = pen + g.XMax;
-        var y0 = baseline + g.YMin;
-        var y1 = baseline + g.YMax;
-        var shearBottom = italic ? g.YMin * ItalicShear : 0f;
-        var shearTop = italic ? g.YMax * ItalicShear : 0f;
+        var y0 = baseline + rise + g.YMin;
+        var y1 = baseline + rise + g.YMax;
+        var shearBottom = italic ? (rise + g.YMin) * ItalicShear : 0f;
+        var shearTop = italic ? (rise + g.YMax) * ItalicShear : 0f;
         placed.Quad = new DrawQuad(
             new Vector2(x0 + shearBottom, y0), new Vector2(x1 + shearBottom, y0),
             new Vector2(x1 + shearTop, y1), new Vector2(x0 + shearTop, y1));
@@ -193,7 +226,7 @@ public sealed class TextLayoutEngine
         placed.Atlas = g.Atlas;
     }
 
-    private void Decode(string? text)
+    private void Prepare(string? text, IGlyphSource? font)
     {
         _count = 0;
         if (string.IsNullOrEmpty(text))
@@ -205,54 +238,86 @@ public sealed class TextLayoutEngine
                 continue;
             _codePoints[_count++] = rune.Value;
         }
+        if (font is not null && _count > 0)
+            _shaped.Shape(_codePoints.AsSpan(0, _count), font, TextShaping.Shaper);
     }
 
+    /// <summary>Advances at a size: each glyph's, and each cluster's at its first code point.</summary>
     private void Measure(IGlyphSource font, float size, FontStyle style)
     {
         var bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
         var extra = bold ? size * BoldOffsetPerSize : 0f;
+        var clusterStarts = _shaped.ClusterStarts;
+        var faces = _shaped.Faces;
+        var firstGlyphs = _shaped.FirstGlyphs;
+        var glyphCounts = _shaped.GlyphCounts;
+        var glyphs = _shaped.Glyphs;
+        EnsureGlyphs(glyphs.Length);
         for (var i = 0; i < _count; i++)
         {
+            _advances[i] = 0f;
+            if (!clusterStarts[i])
+                continue;
             var cp = _codePoints[i];
-            _kerning[i] = 0f;
-            if (LineBreakRules.IsLineBreak(cp))
+            var advance = 0f;
+            var inked = false;
+            for (var g = firstGlyphs[i]; g < firstGlyphs[i] + glyphCounts[i]; g++)
             {
-                _hasGlyph[i] = false;
-                _advances[i] = 0f;
-                continue;
+                var glyph = glyphs[g];
+                float step;
+                if (glyph.Face is { } face)
+                {
+                    step = glyph.XAdvance * face.ScaleFor(size);
+                    inked = true;
+                }
+                else
+                {
+                    var found = MapAlone(font, glyph.Id, size, out _glyphs[g]);
+                    _hasGlyph[g] = found;
+                    step = !found ? 0f : cp == '\t' ? _glyphs[g].Advance * 4f : _glyphs[g].Advance;
+                    inked |= found && !_glyphs[g].IsEmpty;
+                }
+                _glyphAdvances[g] = step;
+                advance += step;
             }
-            var found = cp == '\t'
-                ? font.TryGetGlyph(' ', size, out _glyphs[i])
-                : font.TryGetGlyph(cp, size, out _glyphs[i])
-                  || font.TryGetGlyph(0xFFFD, size, out _glyphs[i])
-                  || font.TryGetGlyph('?', size, out _glyphs[i]);
-            _hasGlyph[i] = found;
-            if (!found)
-            {
-                _advances[i] = 0f;
-                continue;
-            }
-            _advances[i] = (cp == '\t' ? _glyphs[i].Advance * 4f : _glyphs[i].Advance) + (_glyphs[i].IsEmpty ? 0f : extra);
-            if (i > 0 && !LineBreakRules.IsLineBreak(_codePoints[i - 1]))
-                _kerning[i] = font.GetKerning(_codePoints[i - 1], cp, size);
+            if (inked && !Rune.IsWhiteSpace(new Rune(cp)))
+                advance += extra;
+            _advances[i] = advance;
+            // Code points mapped alone kern with the one before them, as long as that was mapped alone too.
+            if (faces[i] is null && i > 0 && faces[i - 1] is null && glyphCounts[i] > 0 && glyphCounts[i - 1] > 0)
+                _advances[i - 1] += font.GetKerning(_codePoints[i - 1], cp, size);
         }
     }
 
-    /// <summary>Greedy breaking: a line ends at its last break opportunity before the first character
-    /// that would cross <paramref name="maxWidth"/>; a word longer than a line breaks anywhere.
-    /// Spaces at a break hang past the edge and are not part of either line.</summary>
+    private static bool MapAlone(IGlyphSource font, int cp, float size, out GlyphInfo glyph)
+    {
+        if (cp == '\t')
+            return font.TryGetGlyph(' ', size, out glyph);
+        if (font.TryGetGlyph(cp, size, out glyph))
+            return true;
+        if (ClusterRules.IsDefaultIgnorable(cp))
+            return false;
+        return font.TryGetGlyph(0xFFFD, size, out glyph) || font.TryGetGlyph('?', size, out glyph);
+    }
+
+    /// <summary>Greedy breaking between clusters: a line ends at its last break opportunity before
+    /// the first cluster that would cross <paramref name="maxWidth"/>; a word longer than a line breaks
+    /// between clusters, where the shaping allows it if it can. Spaces at a break hang past the edge
+    /// and are not part of either line.</summary>
     private void BreakLines(float maxWidth)
     {
         _lineCount = 0;
+        var clusterStarts = _shaped.ClusterStarts;
+        var safeBreaks = _shaped.SafeBreaks;
         var lineStart = 0;
-        var i = 0;
         while (lineStart <= _count)
         {
             var pen = 0f;
             var lastBreak = -1;
+            var lastSafe = -1;
             var end = _count;
             var next = _count + 1;
-            for (i = lineStart; i < _count; i++)
+            for (var i = lineStart; i < _count; i++)
             {
                 var cp = _codePoints[i];
                 if (LineBreakRules.IsLineBreak(cp))
@@ -261,12 +326,19 @@ public sealed class TextLayoutEngine
                     next = i + 1;
                     break;
                 }
-                if (i > lineStart && LineBreakRules.CanBreakBetween(_codePoints[i - 1], cp))
-                    lastBreak = i;
-                var step = (i > lineStart ? _kerning[i] : 0f) + _advances[i];
-                if (i > lineStart && !LineBreakRules.IsSpace(cp) && pen + step > maxWidth + Epsilon)
+                if (i == lineStart || !clusterStarts[i])
                 {
-                    var breakAt = lastBreak > lineStart ? lastBreak : i;
+                    pen += _advances[i];
+                    continue;
+                }
+                if (LineBreakRules.CanBreakBetween(_codePoints[i - 1], cp))
+                    lastBreak = i;
+                if (safeBreaks[i])
+                    lastSafe = i;
+                var step = _advances[i];
+                if (!LineBreakRules.IsSpace(cp) && pen + step > maxWidth + Epsilon)
+                {
+                    var breakAt = lastBreak > lineStart ? lastBreak : lastSafe > lineStart ? lastSafe : i;
                     end = breakAt;
                     next = breakAt;
                     break;
@@ -303,7 +375,7 @@ public sealed class TextLayoutEngine
     {
         var width = 0f;
         for (var i = start; i < end; i++)
-            width += (i > start ? _kerning[i] : 0f) + _advances[i];
+            width += _advances[i];
         return width;
     }
 
@@ -328,9 +400,16 @@ public sealed class TextLayoutEngine
             return;
         var size = Math.Max(length, _codePoints.Length * 2);
         _codePoints = new int[size];
+        _advances = new float[size];
+    }
+
+    private void EnsureGlyphs(int count)
+    {
+        if (_glyphAdvances.Length >= count)
+            return;
+        var size = Math.Max(count, _glyphAdvances.Length * 2);
+        _glyphAdvances = new float[size];
         _glyphs = new GlyphInfo[size];
         _hasGlyph = new bool[size];
-        _advances = new float[size];
-        _kerning = new float[size];
     }
 }
