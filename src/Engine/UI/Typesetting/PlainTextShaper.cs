@@ -4,8 +4,9 @@ namespace Engine.UI.Typesetting;
 
 /// <summary>
 /// The shaper every text uses unless another is installed: one glyph per code point from the face's
-/// character map, with its advance and the face's pair kerning. Scripts that need the font's layout
-/// tables (Devanagari conjuncts and vowel signs) show their glyphs in order, unjoined.
+/// character map, with its advance and the face's pair kerning; a combining mark joins the cluster
+/// of the character before it. Scripts that need the font's layout tables (Devanagari conjuncts
+/// and vowel signs) show their glyphs in order, unjoined.
 /// </summary>
 public sealed class PlainTextShaper : ITextShaper
 {
@@ -27,9 +28,14 @@ public sealed class PlainTextShaper : ITextShaper
             // draw the missing-glyph box.
             if (glyph == 0 && ClusterRules.IsDefaultIgnorable(text[i]))
                 continue;
+            var cluster = i;
             if (previous >= 0)
+            {
                 output.AddAdvance(output.Count - 1, face.KerningUnits(previous, glyph));
-            output.Add(new ShapedGlyph(glyph, i, face.AdvanceUnits(glyph), 0, 0));
+                if (ClusterRules.ExtendsCluster(text[i]))
+                    cluster = output.Glyphs[^1].Cluster;
+            }
+            output.Add(new ShapedGlyph(glyph, cluster, face.AdvanceUnits(glyph), 0, 0));
             previous = glyph;
         }
     }

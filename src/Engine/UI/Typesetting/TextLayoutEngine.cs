@@ -301,8 +301,9 @@ public sealed class TextLayoutEngine
     }
 
     /// <summary>Greedy breaking between clusters: a line ends at its last break opportunity before
-    /// the first cluster that would cross <paramref name="maxWidth"/>; a word longer than a line breaks
-    /// between clusters, where the shaping allows it if it can. Spaces at a break hang past the edge
+    /// the first cluster that would cross <paramref name="maxWidth"/>. A word longer than a line
+    /// breaks between clusters where the shaping allows it (never inside a conjunct); when the
+    /// line holds no such place, it runs on to the next one. Spaces at a break hang past the edge
     /// and are not part of either line.</summary>
     private void BreakLines(float maxWidth)
     {
@@ -315,6 +316,7 @@ public sealed class TextLayoutEngine
             var pen = 0f;
             var lastBreak = -1;
             var lastSafe = -1;
+            var overflowing = false;
             var end = _count;
             var next = _count + 1;
             for (var i = lineStart; i < _count; i++)
@@ -331,19 +333,29 @@ public sealed class TextLayoutEngine
                     pen += _advances[i];
                     continue;
                 }
-                if (LineBreakRules.CanBreakBetween(_codePoints[i - 1], cp))
+                var opportunity = LineBreakRules.CanBreakBetween(_codePoints[i - 1], cp);
+                if (opportunity)
                     lastBreak = i;
                 if (safeBreaks[i])
                     lastSafe = i;
-                var step = _advances[i];
-                if (!LineBreakRules.IsSpace(cp) && pen + step > maxWidth + Epsilon)
+                var breakAt = -1;
+                if (overflowing)
                 {
-                    var breakAt = lastBreak > lineStart ? lastBreak : lastSafe > lineStart ? lastSafe : i;
+                    if (opportunity || (safeBreaks[i] && !LineBreakRules.IsSpace(cp)))
+                        breakAt = i;
+                }
+                else if (!LineBreakRules.IsSpace(cp) && pen + _advances[i] > maxWidth + Epsilon)
+                {
+                    breakAt = lastBreak > lineStart ? lastBreak : lastSafe;
+                    overflowing = breakAt <= lineStart;
+                }
+                if (breakAt > lineStart)
+                {
                     end = breakAt;
                     next = breakAt;
                     break;
                 }
-                pen += step;
+                pen += _advances[i];
             }
             AddLine(lineStart, TrimTrailingSpaces(lineStart, end));
             if (next > _count)
