@@ -5,15 +5,17 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Mathematics;
 using Engine.Scene;
+using Engine.Shaping;
 using Engine.UI;
+using Engine.UI.Typesetting;
 
 namespace Bench;
 
 /// <summary>
 /// Building the draw list of a busy screen: 300 graphics, of which 40 masked pieces (an outline
 /// image masking a window of the picture, each piece on its own canvas with a canvas group) and 20
-/// texts; the rest plain and sliced images, some with a gradient. The screen does not change
-/// between frames, so once built a frame should allocate nothing.
+/// texts, half of them Hindi, shaped with HarfBuzz; the rest plain and sliced images, some with a
+/// gradient. The screen does not change between frames, so once built a frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class DrawListBenchmark
@@ -27,6 +29,7 @@ public class DrawListBenchmark
     {
         _host = new HeadlessHost();
         _ui = UISystem.Current!;
+        HarfBuzzShaping.Install();
         _font = LoadFont();
         Text.DefaultFont = _font;
         new GameObject("EventSystem").AddComponent<EventSystem>();
@@ -72,7 +75,7 @@ public class DrawListBenchmark
         {
             var text = Box(root.Transform, "text" + i, 40, 1500 + i * 20, 1000, 60).AddComponent<Text>();
             text.FontSize = 44;
-            text.Value = "Level " + (i + 1) + " coins 1,250";
+            text.Value = i % 2 == 0 ? "Level " + (i + 1) + " coins 1,250" : "स्तर " + (i + 1) + " पूरा हुआ, सिक्के 1,250";
         }
         for (var i = 0; i < 5; i++)
             _host.StepFrame();
@@ -83,6 +86,8 @@ public class DrawListBenchmark
     {
         Text.DefaultFont = null;
         _font?.Destroy();
+        (TextShaping.Shaper as IDisposable)?.Dispose();
+        TextShaping.Install(null);
         _host.Dispose();
     }
 
@@ -104,14 +109,5 @@ public class DrawListBenchmark
         return go;
     }
 
-    private static Font? LoadFont()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var file = Path.Combine(dir.FullName, "content", "fonts", "PuzzleSansLatin-Regular.ttf");
-            if (File.Exists(file))
-                return Font.FromBytes(File.ReadAllBytes(file), "PuzzleSans");
-        }
-        return null;
-    }
+    private static Font? LoadFont() => BenchFonts.Load("PuzzleSansLatin-Regular.ttf", "PuzzleSansDevanagari-Regular.ttf");
 }

@@ -3,6 +3,7 @@ using Engine.IO;
 using Engine.Logging;
 using Engine.Raylib.Hosting;
 using Engine.Raylib.Windowing;
+using Engine.Shaping;
 using Game.Desktop.CommandLine;
 using Game.Desktop.Scenes;
 
@@ -28,6 +29,7 @@ public static class Program
             AppPaths.DataFolder = options.DataDir;
         var console = new ConsoleLogOutput();
         EngineLog.AddOutput(console);
+        HarfBuzzShaping.Install();
         try
         {
             return Run(options);
