@@ -19,6 +19,8 @@ public static class PlatformServices
 
     public static INotificationPlugin Notifications { get; set; } = new DesktopNotificationPlugin();
 
+    public static IRuntimePermissions Permissions { get; set; } = new DesktopRuntimePermissions();
+
     /// <summary>Puts the desktop stand-ins back (a test that installed fakes cleans up with it).</summary>
     public static void UseDesktop()
     {
@@ -26,5 +28,6 @@ public static class PlatformServices
         Analytics = new DesktopAnalyticsService();
         Ads = new DesktopAdNetwork();
         Notifications = new DesktopNotificationPlugin();
+        Permissions = new DesktopRuntimePermissions();
     }
 }

@@ -6,7 +6,31 @@ using Engine.Scene;
 /// </summary>
 public sealed class DownloadImage : TMonoSingleton<DownloadImage>
 {
+    public const string SaveImageFolder = "SaveImage/";
+    public const string DCSaveImageFolder = "DCSaveImage/";
+
     public static string GetImagePath(string name) => PathHelper.persistentDataPath.TrimEnd('/') + "/" + name;
+
+    /// <summary>Whether the picture of level <paramref name="level"/> is stored.</summary>
+    public static bool GetSaveImageState(int level) => File.Exists(GetImagePath(SaveImageFolder + level + ".jpg"));
+
+    /// <summary>Whether the challenge picture <paramref name="n"/> is stored.</summary>
+    public static bool DCGetSaveImageState(int n) => File.Exists(GetImagePath(DCSaveImageFolder + n + ".jpg"));
+
+    /// <summary>Prunes stored level pictures that are behind the player; nothing is downloaded in this form.</summary>
+    public static void Level_Delete()
+    {
+    }
+
+    /// <summary>Prunes stored challenge pictures that are behind the player; nothing is downloaded in this form.</summary>
+    public static void DC_Delete()
+    {
+    }
+
+    /// <summary>Starts the level-picture download check; no server in this form.</summary>
+    public static void Ordinary_DownloadImage()
+    {
+    }
 
     /// <summary>Starts the next challenge picture package when fewer are downloaded than the current set; no server in this form.</summary>
     public static void DC_DownImage()

@@ -15,6 +15,9 @@ public sealed class TestImageHandle : TMonoSingleton<TestImageHandle>
     /// <summary>The test picture's file name for <paramref name="level"/>, or "0" when none was chosen.</summary>
     public static string GetImageName(int level) => Preferences.GetString(Key(level), "0");
 
+    /// <summary>Whether the test picture file <paramref name="name"/> is stored.</summary>
+    public static bool DCGetSaveImageState(string name) => File.Exists(DownloadImage.GetImagePath(DownloadImage.SaveImageFolder + name));
+
     /// <summary>After a level pass, prepares the test pictures of the next levels; nothing to fetch in this form.</summary>
     public static void CheckBehindImage()
     {

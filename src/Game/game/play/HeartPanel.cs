@@ -1,18 +1,34 @@
 using Engine.Scene;
 
-/// <summary>The heart row of heart levels. This form keeps the row's heart objects and clears them after a won level.</summary>
+/// <summary>
+/// The heart row of heart levels. This first form keeps the count: a refused swap costs one heart
+/// and the row is cleared when the level is passed; the row's art and the refill popup come with the hearts.
+/// </summary>
 public sealed class HeartPanel : TMonoSingleton<HeartPanel>
 {
-    /// <summary>The heart objects of the row on show.</summary>
-    public static readonly List<GameObject> Hearts = new();
+    public static readonly List<GameObject> _List = new();
 
-    /// <summary>After a won main level: on a heart level, destroys every heart of the row.</summary>
+    public int Number = 3;
+
+    static HeartPanel() => Engine.Hosting.GameHost.Starting += _ => _List.Clear();
+
+    public void Init() => Number = UserData.GetHeartNumber();
+
+    public void ReduceNumber()
+    {
+        if (Number > 0)
+        {
+            Number -= 1;
+            AudioMgr.S?.PlaySoundShoot(Number == 0 ? "shibai2" : "diaoxue");
+        }
+    }
+
     public static void SuccessHeart()
     {
         if (!UserData.CheckHeartMode())
             return;
-        foreach (var heart in Hearts)
-            Destroy(heart);
-        Hearts.Clear();
+        foreach (var slot in _List)
+            EngineObject.Destroy(slot);
+        _List.Clear();
     }
 }

@@ -38,10 +38,21 @@ public partial class LeveDataEvent
     /// <summary>Asset name of the shadow (border) texture, "jigsaw_shadow_" and the outline number.</summary>
     public static string GetPuzzleTextureName(int index, bool _isup) => PuzzleTexturePrefix + GetResName(index, _isup);
 
-    // TODO(wire): once the engine's Sprite and Texture and the resource loader exist:
-    //   static readonly OutlineArtCache<Sprite> s_Sprites = new(path => Resources.Load<Sprite>(path));
-    //   static readonly OutlineArtCache<Texture> s_Textures = new(name => loader.LoadSync(name) as Texture),
-    //   with one loader ResLoader.Allocate(PuzzleTextureLoaderName) shared by every shadow load;
-    //   GetPuzzleSprite(index, _isup) => s_Sprites.Get(GetPuzzleSpritePath(index, _isup)) and
-    //   GetPuzzleTexture(index, _isup) => s_Textures.Get(GetPuzzleTextureName(index, _isup)).
+    // The last sprite and texture of each name are kept for the run; caches are made anew for each host.
+    private static OutlineArtCache<Engine.Assets.Sprite> s_Sprites = NewSpriteCache();
+    private static OutlineArtCache<Engine.Assets.Texture> s_Textures = NewTextureCache();
+
+    static LeveDataEvent() => Engine.Hosting.GameHost.Starting += _ => (s_Sprites, s_Textures) = (NewSpriteCache(), NewTextureCache());
+
+    /// <summary>The cell outline sprite of shape <paramref name="index"/> in orientation <paramref name="_isup"/>; null for shapes without art.</summary>
+    public static Engine.Assets.Sprite? GetPuzzleSprite(int index, bool _isup) =>
+        GetResName(index, _isup) is null ? null : s_Sprites.Get(GetPuzzleSpritePath(index, _isup));
+
+    /// <summary>The shadow border texture of shape <paramref name="index"/> in orientation <paramref name="_isup"/>; null for shapes without art.</summary>
+    public static Engine.Assets.Texture? GetPuzzleTexture(int index, bool _isup) =>
+        GetResName(index, _isup) is null ? null : s_Textures.Get(GetPuzzleTextureName(index, _isup));
+
+    private static OutlineArtCache<Engine.Assets.Sprite> NewSpriteCache() => new(path => PlayAssets.LoadSprite("jigsaw", path));
+
+    private static OutlineArtCache<Engine.Assets.Texture> NewTextureCache() => new(name => PlayAssets.LoadTexture(PuzzleTextureLoaderName, name));
 }

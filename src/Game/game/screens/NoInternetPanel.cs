@@ -1,0 +1,30 @@
+using Engine.Net;
+using Engine.Scene;
+using Engine.UI;
+using Game.Scripts.UI;
+
+/// <summary>Tells the player that no network or ad is available; both buttons close it.</summary>
+public sealed class NoInternetPanel : AbstractPanel
+{
+    public Image? again;
+    public Image? Close;
+    public Text? showtext;
+
+    protected override void OnUIInit()
+    {
+        base.OnUIInit();
+        if (again != null)
+            EventTriggerListener.Get(again.GameObject, true, true, false).onClick = CloseSelf;
+        if (Close != null)
+            EventTriggerListener.Get(Close.GameObject, true, true, false).onClick = CloseSelf;
+        if (Tools.NonetworkState && showtext != null)
+        {
+            showtext.Value = I18NMgr.S.GetCurrentLanguageStr("Nonetwork", showtext.Value);
+            Tools.NonetworkState = false;
+        }
+        var reachable = Reachability.Current != NetworkReachability.NotReachable;
+        EventReportMgr.S?.ReportEvent("NoNetworkPop_Show_Net", "state", reachable ? 1 : 0, EventPlatform.Firebase, false);
+    }
+
+    private static void CloseSelf(GameObject go) => UIMgr.S?.ClosePanelAsUIID(UIID.NoInternet);
+}

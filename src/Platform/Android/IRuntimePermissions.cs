@@ -1,0 +1,66 @@
+namespace Platform.Android;
+
+/// <summary>The operating system's version and its runtime permission requests.</summary>
+public interface IRuntimePermissions
+{
+    /// <summary>The OS API level; throws when it cannot be read.</summary>
+    int GetApiLevel();
+
+    bool HasPermission(string permission);
+
+    /// <summary>Asks the player for <paramref name="permission"/>; exactly one of the callbacks runs with its name.</summary>
+    void RequestPermission(string permission, Action<string> granted, Action<string> denied, Action<string> deniedAndDontAskAgain);
+}
+
+/// <summary>The desktop has no runtime permissions: API level 0, so nothing is ever asked.</summary>
+public sealed class DesktopRuntimePermissions : IRuntimePermissions
+{
+    public int GetApiLevel() => 0;
+
+    public bool HasPermission(string permission) => true;
+
+    public void RequestPermission(string permission, Action<string> granted, Action<string> denied, Action<string> deniedAndDontAskAgain) =>
+        granted(permission);
+}
+
+/// <summary>A scriptable stand-in for tests: a set API level, held permissions and the player's answer.</summary>
+public sealed class FakeRuntimePermissions : IRuntimePermissions
+{
+    public enum Answer
+    {
+        Granted,
+        Denied,
+        DeniedAndDontAskAgain,
+    }
+
+    public int ApiLevel { get; set; }
+
+    public bool ThrowOnApiLevel { get; set; }
+
+    public HashSet<string> Held { get; } = new();
+
+    public Answer NextAnswer { get; set; }
+
+    public List<string> Requests { get; } = new();
+
+    public int GetApiLevel() => ThrowOnApiLevel ? throw new InvalidOperationException("no build information") : ApiLevel;
+
+    public bool HasPermission(string permission) => Held.Contains(permission);
+
+    public void RequestPermission(string permission, Action<string> granted, Action<string> denied, Action<string> deniedAndDontAskAgain)
+    {
+        Requests.Add(permission);
+        switch (NextAnswer)
+        {
+            case Answer.Granted:
+                granted(permission);
+                break;
+            case Answer.Denied:
+                denied(permission);
+                break;
+            default:
+                deniedAndDontAskAgain(permission);
+                break;
+        }
+    }
+}
