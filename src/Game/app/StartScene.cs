@@ -15,7 +15,19 @@ public static class StartScene
         var tools = new GameObject("Tools").AddComponent<Tools>();
         new GameObject("FirebaseRemote").AddComponent<FirebaseRemote>();
         new GameObject("DownloadImage").AddComponent<DownloadImage>();
-        tools.BackCanvas = new GameObject("BackHandle").AddComponent<BackHandle>();
+        tools.BackCanvas = BuildCover();
         return new GameObject("AppLoader").AddComponent<AppLoader>();
     }
+
+    /// <summary>The start-up cover from its template (a bare cover when the template is not shipped), handed to the service hub.</summary>
+    private static BackHandle BuildCover()
+    {
+        Engine.Templates.TemplateTypes.Register(typeof(StartScene).Assembly);
+        var template = Engine.Assets.Resources.Exists<Engine.Templates.ScreenTemplate>(CoverTemplate)
+            ? Engine.Assets.Resources.Load<Engine.Templates.ScreenTemplate>(CoverTemplate)
+            : null;
+        return template?.Instantiate().GetComponent<BackHandle>() ?? new GameObject("BackHandle").AddComponent<BackHandle>();
+    }
+
+    public const string CoverTemplate = "UI/Cover";
 }

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.IO;
+using Engine.Scene;
+using Engine.Templates;
+using Game.Scripts.App;
+using Game.Scripts.UI;
+using Game.Tests.Support;
+using OrvanFramework;
+using Platform;
+using Platform.Analytics;
+
+namespace Game.Tests.Play;
+
+/// <summary>
+/// The game as the program starts it, headless: the start scene with its cover, the start-up
+/// sequence and the game screen from their templates over the generated content, a fresh player
+/// data folder, and helpers that play through pointer input only.
+/// </summary>
+public sealed class PlayScene : IDisposable
+{
+    public static readonly string[] PanelTemplates = ["GamePanel", "NoInternet", "NoNetWork", "TipsPanel", "WaitingPanel"];
+
+    private readonly string _previousData = AppPaths.DataFolder;
+    private readonly string _previousContent = AppPaths.ContentFolder;
+    private readonly string _data = Directory.CreateTempSubdirectory("puzzle-play-data").FullName;
+    private readonly CodeTemplates _templates = new();
+
+    public PlayScene()
+    {
+        AppPaths.ContentFolder = GeneratedContent.Folder;
+        AppPaths.DataFolder = _data;
+        Resources.Refresh();
+        PlatformServices.Analytics = Analytics;
+        foreach (var name in PanelTemplates)
+            _templates.Add(name, shelf => Resources.Load<ScreenTemplate>("UI/" + name)!.Instantiate(shelf.Transform));
+        _templates.Serve();
+        Host = new HeadlessHost();
+        Engine.Logging.EngineLog.MessageReceived += Record;
+    }
+
+    /// <summary>Every warning and error the engine's log received, oldest first.</summary>
+    public List<string> Problems { get; } = new();
+
+    private void Record(string text, string stack, Engine.Logging.LogKind kind)
+    {
+        if (kind != Engine.Logging.LogKind.Info)
+            Problems.Add(kind + ": " + text);
+    }
+
+    public HeadlessHost Host { get; private set; }
+
+    public FakeAnalyticsService Analytics { get; } = new();
+
+    public GamePanel Panel => (GamePanel)UIMgr.S!.FindPanel(UIID.GamePanel)!;
+
+    /// <summary>Starts the program's start scene and runs until the cover has gone and the level is in play.</summary>
+    public void Start()
+    {
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        StartScene.Build();
+        try
+        {
+            Host.RunUntil(() => UIMgr.S?.FindPanel(UIID.GamePanel) is GamePanel && UserData._GameProcessState == GameProcessState.InLevel, maxFrames: 600);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException("the level never came into play:\n" + string.Join("\n", Problems));
+        }
+        Host.StepSeconds(0.5f);
+    }
+
+    /// <summary>Quits and starts the program again on the same player data.</summary>
+    public void Restart()
+    {
+        Host.Quit();
+        Host.Dispose();
+        Resources.Refresh();
+        Host = new HeadlessHost();
+        Start();
+    }
+
+    /// <summary>The board's active cells.</summary>
+    public List<SlotHandle> Cells => Panel.PuzzleImage.Where(c => c.GameObject.ActiveInHierarchy).ToList();
+
+    public static Vector2 ScreenOf(RectTransform t) => new(t.Position.X, t.Position.Y);
+
+    /// <summary>One move that puts the piece of <paramref name="home"/> into it, by dragging or by tapping the two pieces.</summary>
+    public void MoveHome(SlotHandle home, bool drag)
+    {
+        var holder = Cells.First(c => c != home && !c.Success && c.Up == home.Up && c.GetItemID == home.ID);
+        var from = ScreenOf(holder.item!);
+        var to = ScreenOf(home.item!);
+        if (drag)
+        {
+            Host.Drag(from, to, steps: 6);
+        }
+        else
+        {
+            Host.Click(from);
+            Host.StepFrames(2);
+            Host.Click(to);
+        }
+        Host.RunUntil(() => UserData.GetGameState(GameState.DragEnd) && Drag.PuzzleID == -1, maxFrames: 300);
+    }
+
+    /// <summary>Solves the board move by move, dragging and tapping in turn, until every cell is solved.</summary>
+    public int Solve()
+    {
+        var moves = 0;
+        while (Cells.FirstOrDefault(c => !c.Success) is { } wrong)
+        {
+            MoveHome(wrong, drag: moves % 2 == 0);
+            moves++;
+            Assert.True(moves <= 200, "the board never completed");
+        }
+        return moves;
+    }
+
+    /// <summary>Taps the centre of a control.</summary>
+    public void Tap(Component control)
+    {
+        Host.Click(ScreenOf(control.Transform));
+        Host.StepFrames(2);
+    }
+
+    public void Dispose()
+    {
+        Engine.Logging.EngineLog.MessageReceived -= Record;
+        Host.Dispose();
+        UIResLoader.Reset();
+        UIDataTable.Clear();
+        StartupSteps.Reset();
+        PlatformServices.UseDesktop();
+        PlayAssets.UseDefault();
+        AppPaths.DataFolder = _previousData;
+        AppPaths.ContentFolder = _previousContent;
+        Resources.Refresh();
+        try
+        {
+            Directory.Delete(_data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
