@@ -34,6 +34,9 @@ public sealed class PlayScene : IDisposable
         AppPaths.DataFolder = _data;
         Resources.Refresh();
         PlatformServices.Analytics = Analytics;
+        Ads.Ready.Add(Platform.Ads.AdFormat.Interstitial);
+        Ads.Ready.Add(Platform.Ads.AdFormat.Rewarded);
+        PlatformServices.Ads = Ads;
         foreach (var name in PanelTemplates)
             _templates.Add(name, shelf => Resources.Load<ScreenTemplate>("UI/" + name)!.Instantiate(shelf.Transform));
         _templates.Serve();
@@ -53,6 +56,22 @@ public sealed class PlayScene : IDisposable
     public HeadlessHost Host { get; private set; }
 
     public FakeAnalyticsService Analytics { get; } = new();
+
+    /// <summary>Ads are always ready; a test closes each one it sees, as a player would.</summary>
+    public Platform.Ads.FakeAdNetwork Ads { get; } = new();
+
+    /// <summary>Interstitials closed by <see cref="CloseAd"/>.</summary>
+    public int AdsClosed { get; private set; }
+
+    /// <summary>Closes the full-screen ad on show, if any.</summary>
+    public void CloseAd()
+    {
+        if (!Ads.IsShowing)
+            return;
+        Ads.Close();
+        AdsClosed++;
+        Host.StepFrames(2);
+    }
 
     public GamePanel Panel => (GamePanel)UIMgr.S!.FindPanel(UIID.GamePanel)!;
 
@@ -112,9 +131,10 @@ public sealed class PlayScene : IDisposable
         var moves = 0;
         while (Cells.FirstOrDefault(c => !c.Success) is { } wrong)
         {
+            CloseAd();
             MoveHome(wrong, drag: moves % 2 == 0);
             moves++;
-            Assert.True(moves <= 200, "the board never completed");
+            Assert.True(moves <= 200, $"level {UserData.levelID} never completed:\n" + string.Join("\n", Problems.TakeLast(15)));
         }
         return moves;
     }
@@ -135,6 +155,8 @@ public sealed class PlayScene : IDisposable
         StartupSteps.Reset();
         PlatformServices.UseDesktop();
         PlayAssets.UseDefault();
+        Log.Level = Log.LogLevel.Normal;
+        AppConfig.Unload();
         AppPaths.DataFolder = _previousData;
         AppPaths.ContentFolder = _previousContent;
         Resources.Refresh();

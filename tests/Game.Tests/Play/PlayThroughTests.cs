@@ -27,6 +27,7 @@ public sealed class PlayThroughTests : IDisposable
         PlayLevels(51, 60);
         Assert.Equal(61, UserData.levelID);
         Assert.Equal(2 * GamePanel.GiftCoins, UserData.Gold);
+        Assert.True(_scene.AdsClosed >= 1, "the level-4 interstitial never showed");
 
         var passes = _scene.Analytics.Events.Where(e => e.Name == "Game_Level_Start").Select(e => (int)e.Parameters!["level"]).ToList();
         Assert.Equal(Enumerable.Range(1, 15).Concat(Enumerable.Range(51, 10)), passes);
@@ -57,6 +58,7 @@ public sealed class PlayThroughTests : IDisposable
 
             _scene.Tap(panel.next!);
             _scene.Host.StepSeconds(1.5f);
+            _scene.CloseAd();
             Assert.False(panel.SuccessPanel.ActiveInHierarchy);
         }
     }
