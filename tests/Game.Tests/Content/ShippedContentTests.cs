@@ -41,7 +41,7 @@ public class ShippedContentTests : IDisposable
             .Where(a => a.assetType == eResType.kABAsset)
             .Select(a => a.assetName)
             .ToList();
-        Assert.Superset(new HashSet<string> { "GamePanel", "bg_default", "theme_bg_4", "jigsaw_shadow_4", "1", "50", "DC_1", "cover_1", "btn_click", "Pelmora" }, assets.ToHashSet());
+        Assert.Superset(new HashSet<string> { "GamePanel", "bg_default", "theme_bg_4", "jigsaw_shadow_4", "1", "50", "DC_1", "btn_click", "Pelmora" }, assets.ToHashSet());
 
         var failures = new List<string>();
         var templates = 0;

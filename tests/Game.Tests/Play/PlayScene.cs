@@ -16,30 +16,24 @@ namespace Game.Tests.Play;
 
 /// <summary>
 /// The game as the program starts it, headless: the start scene with its cover, the start-up
-/// sequence and the game screen from their templates over the generated content, a fresh player
-/// data folder, and helpers that play through pointer input only.
+/// sequence and the game screen from their templates over the content the build wrote beside the
+/// tests, a fresh player data folder, and helpers that play through pointer input only.
 /// </summary>
 public sealed class PlayScene : IDisposable
 {
-    public static readonly string[] PanelTemplates = ["GamePanel", "NoInternet", "NoNetWork", "TipsPanel", "WaitingPanel"];
-
     private readonly string _previousData = AppPaths.DataFolder;
     private readonly string _previousContent = AppPaths.ContentFolder;
     private readonly string _data = Directory.CreateTempSubdirectory("puzzle-play-data").FullName;
-    private readonly CodeTemplates _templates = new();
 
     public PlayScene()
     {
-        AppPaths.ContentFolder = GeneratedContent.Folder;
+        AppPaths.ContentFolder = Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName);
         AppPaths.DataFolder = _data;
         Resources.Refresh();
         PlatformServices.Analytics = Analytics;
         Ads.Ready.Add(Platform.Ads.AdFormat.Interstitial);
         Ads.Ready.Add(Platform.Ads.AdFormat.Rewarded);
         PlatformServices.Ads = Ads;
-        foreach (var name in PanelTemplates)
-            _templates.Add(name, shelf => Resources.Load<ScreenTemplate>("UI/" + name)!.Instantiate(shelf.Transform));
-        _templates.Serve();
         Host = new HeadlessHost();
         Engine.Logging.EngineLog.MessageReceived += Record;
     }

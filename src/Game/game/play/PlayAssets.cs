@@ -1,41 +1,50 @@
 using Engine.Assets;
 
 /// <summary>
-/// How the play screens load pictures and sprites by name: through the resource loaders once they
-/// are wired, the engine's built-in resources until then. Tests put their own loader in.
+/// How the play screens load pictures and sprites by name: textures through one resource loader per
+/// label (the loader name is a label, no part of the asset name), sprites from the built-in
+/// resources. A label keeps only its latest picture, so level pictures do not pile up over a run.
+/// Tests may put their own loader in.
 /// </summary>
 public static class PlayAssets
 {
-    /// <summary>Loads asset <c>name</c> through the loader labelled <c>loader</c>; null when there is none.</summary>
-    public static Func<string, string, object?> Loader { get; set; } = DefaultLoader;
-
-    static PlayAssets() => Engine.Hosting.GameHost.Starting += _ => s_Sprites.Clear();
-
+    private static readonly Dictionary<string, (ResLoader Loader, string? Last)> s_Loaders = new();
     private static readonly Dictionary<string, Sprite?> s_Sprites = new();
 
-    public static Texture? LoadTexture(string loader, string name) => Loader(loader, name) switch
+    /// <summary>Loads asset <c>name</c> through the loader labelled <c>label</c>; null when there is none.</summary>
+    public static Func<string, string, object?> Loader { get; set; } = LoadThroughResLoader;
+
+    static PlayAssets() => Engine.Hosting.GameHost.Starting += _ =>
+    {
+        s_Loaders.Clear();
+        s_Sprites.Clear();
+    };
+
+    public static Texture? LoadTexture(string label, string name) => Loader(label, name) switch
     {
         Texture texture => texture,
         Sprite sprite => sprite.Texture,
         _ => null,
     };
 
-    public static Sprite? LoadSprite(string loader, string name)
+    /// <summary>A built-in sprite by path ("jigsaw/jigsaw_4"), kept for the run.</summary>
+    public static Sprite? LoadSprite(string path)
     {
-        if (s_Sprites.TryGetValue(name, out var cached))
-            return cached;
-        var sprite = Loader(loader, name) switch
-        {
-            Sprite s => s,
-            Texture t => Sprite.Create(t),
-            _ => null,
-        };
-        s_Sprites[name] = sprite;
+        if (!s_Sprites.TryGetValue(path, out var sprite))
+            s_Sprites[path] = sprite = Resources.Load<Sprite>(path);
         return sprite;
     }
 
-    public static void UseDefault() => Loader = DefaultLoader;
+    public static void UseDefault() => Loader = LoadThroughResLoader;
 
-    private static object? DefaultLoader(string loader, string name) =>
-        Resources.Load<Sprite>(name) as object ?? Resources.Load<Texture>(name);
+    private static object? LoadThroughResLoader(string label, string name)
+    {
+        if (!s_Loaders.TryGetValue(label, out var entry))
+            entry = (ResLoader.Allocate(label), null);
+        var asset = entry.Loader.LoadSync(name);
+        if (entry.Last != null && entry.Last != name && asset != null)
+            entry.Loader.ReleaseRes(entry.Last);
+        s_Loaders[label] = (entry.Loader, asset != null ? name : entry.Last);
+        return asset;
+    }
 }

@@ -27,8 +27,13 @@ public sealed class TipsPanel : AbstractPanel, IMsgReceiver
 
     public void ShowTips(object[] param)
     {
-        if (param.Length == 0 || param[0] is not string text || Tips == null || my == null)
+        if (param.Length == 0 || param[0] is not string text)
             return;
+        if (Tips == null || my == null)
+        {
+            Engine.Logging.EngineLog.Info("[tip] " + text);
+            return;
+        }
         tipsnumber += 1;
         my.SetActive(true);
         var tip = EngineObject.Instantiate(Tips, my.Transform);

@@ -52,7 +52,7 @@ public partial class LeveDataEvent
     public static Engine.Assets.Texture? GetPuzzleTexture(int index, bool _isup) =>
         GetResName(index, _isup) is null ? null : s_Textures.Get(GetPuzzleTextureName(index, _isup));
 
-    private static OutlineArtCache<Engine.Assets.Sprite> NewSpriteCache() => new(path => PlayAssets.LoadSprite("jigsaw", path));
+    private static OutlineArtCache<Engine.Assets.Sprite> NewSpriteCache() => new(PlayAssets.LoadSprite);
 
     private static OutlineArtCache<Engine.Assets.Texture> NewTextureCache() => new(name => PlayAssets.LoadTexture(PuzzleTextureLoaderName, name));
 }
