@@ -42,7 +42,12 @@ public partial class LeveDataEvent
     private static OutlineArtCache<Engine.Assets.Sprite> s_Sprites = NewSpriteCache();
     private static OutlineArtCache<Engine.Assets.Texture> s_Textures = NewTextureCache();
 
-    static LeveDataEvent() => Engine.Hosting.GameHost.Starting += _ => (s_Sprites, s_Textures) = (NewSpriteCache(), NewTextureCache());
+    // A new run loads its own level list and outline art.
+    static LeveDataEvent() => Engine.Hosting.GameHost.Starting += _ =>
+    {
+        (s_Sprites, s_Textures) = (NewSpriteCache(), NewTextureCache());
+        _LevelDataAll = new();
+    };
 
     /// <summary>The cell outline sprite of shape <paramref name="index"/> in orientation <paramref name="_isup"/>; null for shapes without art.</summary>
     public static Engine.Assets.Sprite? GetPuzzleSprite(int index, bool _isup) =>
