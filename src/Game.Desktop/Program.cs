@@ -67,7 +67,7 @@ public static class Program
             {
                 StartScenes.Start(options.Scene, app.Host);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or Engine.Templates.TemplateException or Engine.Assets.AssetDecodeException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or Engine.Templates.TemplateException or Engine.Assets.AssetDecodeException)
             {
                 Console.Error.WriteLine("PuzzleGame: could not start '" + options.Scene + "': " + e.Message);
                 return 1;

@@ -20,14 +20,14 @@ public class DesktopOptionsParserTests
     public void Every_option_is_read()
     {
         var (options, error) = DesktopOptionsParser.Parse(
-            new[] { "--data-dir", "/tmp/d", "--frames", "300", "--screenshot", "s.png", "--inspect", "i.json", "--window", "720x1280", "--scene", "game", "--frame-stats" },
+            new[] { "--data-dir", "/tmp/d", "--frames", "300", "--screenshot", "s.png", "--inspect", "i.json", "--window", "720x1280", "--scene", "test", "--frame-stats" },
             Scenes);
 
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Frames = 300, Screenshot = "s.png", Inspect = "i.json",
-            WindowWidth = 720, WindowHeight = 1280, Scene = "game", FrameStats = true,
+            WindowWidth = 720, WindowHeight = 1280, Scene = "test", FrameStats = true,
         }, options);
     }
 

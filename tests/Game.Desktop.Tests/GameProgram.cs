@@ -8,10 +8,12 @@ internal sealed class GameProgram : IDisposable
 {
     private readonly Process _process;
     private readonly StringBuilder _output = new();
+    private readonly bool _ownsFolder;
 
-    private GameProgram(string folder, IEnumerable<string> args)
+    private GameProgram(string folder, bool ownsFolder, IEnumerable<string> args)
     {
         Folder = folder;
+        _ownsFolder = ownsFolder;
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -50,9 +52,15 @@ internal sealed class GameProgram : IDisposable
     {
         var folder = Path.Combine(Path.GetTempPath(), "puzzle-desktop-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(folder);
-        // Relative file arguments land in the test's folder.
-        return new GameProgram(folder, args.Select(a => a.StartsWith("@", StringComparison.Ordinal) ? Path.Combine(folder, a[1..]) : a));
+        return new GameProgram(folder, ownsFolder: true, InFolder(folder, args));
     }
+
+    /// <summary>Runs the program on the files of another run's folder (its player data too), which stays the other run's to remove.</summary>
+    public static GameProgram StartIn(string folder, params string[] args) => new(folder, ownsFolder: false, InFolder(folder, args));
+
+    // Relative file arguments ("@name") land in the test's folder.
+    private static IEnumerable<string> InFolder(string folder, string[] args) =>
+        args.Select(a => a.StartsWith("@", StringComparison.Ordinal) ? Path.Combine(folder, a[1..]) : a);
 
     /// <summary>Waits for the program to end and returns its exit code.</summary>
     public int WaitForExit(TimeSpan timeout)
@@ -86,6 +94,8 @@ internal sealed class GameProgram : IDisposable
         if (!_process.HasExited)
             _process.Kill(entireProcessTree: true);
         _process.Dispose();
+        if (!_ownsFolder)
+            return;
         try
         {
             Directory.Delete(Folder, recursive: true);

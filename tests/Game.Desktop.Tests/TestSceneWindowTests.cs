@@ -16,7 +16,7 @@ public class TestSceneWindowTests
     [WindowFact]
     public void The_test_scene_draws_masked_pieces_the_background_and_crisp_text()
     {
-        using var program = GameProgram.Start("--frames", "240", "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
+        using var program = GameProgram.Start("--scene", "test", "--frames", "240", "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
 
         Assert.True(program.WaitForExit(ExitTimeout) == 0, program.Output);
         var shot = Screenshot.Load(program.File("shot.png"));
@@ -38,7 +38,7 @@ public class TestSceneWindowTests
     [WindowFact(needsXdotool: true)]
     public void A_piece_follows_a_real_mouse_drag_and_shows_its_outline_over_the_background()
     {
-        using var program = GameProgram.Start("--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
+        using var program = GameProgram.Start("--scene", "test", "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
         var window = Xdotool.WindowOf(program.Id, TimeSpan.FromSeconds(60));
         var before = WaitForSnapshot(program, s => s.Frame >= 10 && s.Has(Piece));
         var start = before.RectOf(Piece);

@@ -3,7 +3,7 @@ namespace Game.Desktop.CommandLine;
 /// <summary>What the program was asked to do on its command line.</summary>
 public sealed record DesktopOptions
 {
-    public const string DefaultScene = "test";
+    public const string DefaultScene = "game";
 
     /// <summary>The player's data folder (null: the user's data folder).</summary>
     public string? DataDir { get; init; }

@@ -7,9 +7,9 @@ public static class StartScenes
 {
     private static readonly Dictionary<string, Action<GameHost>> Starters = new(StringComparer.Ordinal)
     {
-        ["test"] = TestScene.Build,
         // The game itself: the start scene whose loader runs the start-up and opens the game screen.
-        ["game"] = _ => Game.Scripts.App.StartScene.Build(),
+        ["game"] = GameStartScene.Build,
+        ["test"] = TestScene.Build,
     };
 
     public static IReadOnlyCollection<string> Names => Starters.Keys;

@@ -5,8 +5,9 @@ namespace OrvanFramework;
 
 /// <summary>
 /// The start-up: four phases run one after another, each to its end, with the time since the start
-/// logged after the first three. A phase that throws ends the start-up; its cause is logged and kept
-/// in <see cref="startupError"/> so the program can show it instead of an empty screen.
+/// logged after the first three. A phase that throws ends the start-up; its cause is logged, kept in
+/// <see cref="startupError"/> and handed to <see cref="OnStartupFailed"/>, which shows it instead of an
+/// empty screen.
 /// </summary>
 public abstract class AbstractApplicationMgr<T> : TMonoSingleton<T> where T : AbstractApplicationMgr<T>, new()
 {
@@ -28,6 +29,11 @@ public abstract class AbstractApplicationMgr<T> : TMonoSingleton<T> where T : Ab
     protected abstract IEnumerator InitFramework();
 
     protected abstract IEnumerator StartGame();
+
+    /// <summary>Called on the main thread when the start-up has failed, before <see cref="StartupFailed"/> is raised.</summary>
+    protected virtual void OnStartupFailed(Exception cause)
+    {
+    }
 
     protected IEnumerator StartApp()
     {
@@ -77,6 +83,7 @@ public abstract class AbstractApplicationMgr<T> : TMonoSingleton<T> where T : Ab
     {
         startupError = e;
         EngineLog.Exception(e, "start-up failed: ");
+        OnStartupFailed(e);
         StartupFailed?.Invoke(e);
     }
 }

@@ -34,7 +34,8 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
         }
         yield return null;
 
-        AppConfig.S!.InitAppConfig();
+        var config = AppConfig.S ?? throw new InvalidOperationException("the app configuration \"Config/AppConfig\" is missing");
+        config.InitAppConfig();
         EventReportMgr.S.Init();
         ThreadMgr.S!.Init();
         yield return null;
@@ -78,4 +79,6 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
     {
         yield return null;
     }
+
+    protected override void OnStartupFailed(Exception cause) => StartupFailureScreen.Show(cause);
 }

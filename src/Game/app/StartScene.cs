@@ -1,33 +1,42 @@
+using Engine.Assets;
 using Engine.Scene;
+using Engine.Templates;
 
 namespace Game.Scripts.App;
 
 /// <summary>
-/// Builds the start scene in code until the start-scene template lands: the loader and the scene's own
-/// objects, which start by themselves beside the start-up routine.
+/// The start scene, made from its template: the loader and the scene's own objects, which start by
+/// themselves beside the start-up routine. The template's root only holds them: each of its children
+/// becomes a root object of the scene, and "[App]" and "[Tools]", under which the framework's managers
+/// are made, are kept across scene loads.
 /// </summary>
 public static class StartScene
 {
-    public static AppLoader Build()
-    {
-        new GameObject("[App]").KeepAcrossSceneLoads();
-        new GameObject("[Tools]").KeepAcrossSceneLoads();
-        var tools = new GameObject("Tools").AddComponent<Tools>();
-        new GameObject("FirebaseRemote").AddComponent<FirebaseRemote>();
-        new GameObject("DownloadImage").AddComponent<DownloadImage>();
-        tools.BackCanvas = BuildCover();
-        return new GameObject("AppLoader").AddComponent<AppLoader>();
-    }
+    public const string TemplatePath = "Scenes/StartScene";
 
-    /// <summary>The start-up cover from its template (a bare cover when the template is not shipped), handed to the service hub.</summary>
-    private static BackHandle BuildCover()
-    {
-        Engine.Templates.TemplateTypes.Register(typeof(StartScene).Assembly);
-        var template = Engine.Assets.Resources.Exists<Engine.Templates.ScreenTemplate>(CoverTemplate)
-            ? Engine.Assets.Resources.Load<Engine.Templates.ScreenTemplate>(CoverTemplate)
-            : null;
-        return template?.Instantiate().GetComponent<BackHandle>() ?? new GameObject("BackHandle").AddComponent<BackHandle>();
-    }
+    private static readonly string[] KeptRoots = ["[App]", "[Tools]"];
 
-    public const string CoverTemplate = "UI/Cover";
+    /// <summary>Builds the start scene from <paramref name="template"/> (default: the built-in one) and returns its loader.</summary>
+    /// <exception cref="FileNotFoundException">There is no built-in start scene.</exception>
+    /// <exception cref="TemplateException">The template does not build.</exception>
+    /// <exception cref="InvalidDataException">The scene has no loader.</exception>
+    public static AppLoader Build(ScreenTemplate? template = null)
+    {
+        TemplateTypes.Register(typeof(StartScene).Assembly);
+        template ??= Resources.Load<ScreenTemplate>(TemplatePath)
+            ?? throw new FileNotFoundException("the start scene is missing", Path.Combine(Resources.Folder, TemplatePath + ".json"));
+        var holder = template.Instantiate();
+        var objects = new List<GameObject>();
+        for (var i = 0; i < holder.Transform.ChildCount; i++)
+            objects.Add(holder.Transform.GetChild(i).GameObject);
+        foreach (var go in objects)
+        {
+            go.Transform.SetParent(null, worldPositionStays: false);
+            if (KeptRoots.Contains(go.Name))
+                go.KeepAcrossSceneLoads();
+        }
+        EngineObject.DestroyImmediate(holder);
+        return objects.Select(go => go.GetComponent<AppLoader>()).FirstOrDefault(loader => loader != null)
+            ?? throw new InvalidDataException("the start scene " + template.Name + " has no " + nameof(AppLoader));
+    }
 }

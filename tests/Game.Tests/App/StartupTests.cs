@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.IO;
 using Engine.Logging;
@@ -22,6 +24,7 @@ public class StartupTests : IDisposable
 
     private readonly DataFolderScope _folders = new();
     private readonly CodeTemplates _templates = new();
+    private readonly ShippedTemplates _shipped = new();
     private readonly FakeAnalyticsService _analytics = new();
     private readonly FakeNotificationPlugin _notifications = new();
     private readonly FakeAdNetwork _ads = new();
@@ -93,6 +96,23 @@ public class StartupTests : IDisposable
     }
 
     [Fact]
+    public void The_start_scene_template_makes_the_scene_objects_as_roots_with_the_cover_handed_to_the_service_hub()
+    {
+        var manager = RunStartup();
+
+        var roots = Enumerable.Range(0, _host!.Scene.RootCount).Select(i => _host.Scene.GetRoot(i)).ToList();
+        Assert.Subset(roots.Select(r => r.Name).ToHashSet(), new HashSet<string> { "[App]", "[Tools]", "Tools", "FirebaseRemote", "DownloadImage", "Cover", "AppLoader" });
+        Assert.DoesNotContain(roots, r => r.Name == "StartScene");
+        Assert.Equal("[App]/ApplicationMgr", manager.GameObject.Path);
+        Assert.True(manager.GameObject.KeepsAcrossLoads);
+        Assert.True(UIMgr.S!.GameObject.KeepsAcrossLoads);
+        Assert.Equal("[Tools]/UIMgr", UIMgr.S.GameObject.Path);
+        var cover = Assert.IsType<BackHandle>(Tools.S!.BackCanvas);
+        Assert.Equal("Cover", cover.GameObject.Path);
+        Assert.Same(FirebaseRemote.Instance, roots.Single(r => r.Name == "FirebaseRemote").GetComponent<FirebaseRemote>());
+    }
+
+    [Fact]
     public void A_second_start_on_the_same_data_folder_is_a_returning_user()
     {
         RunStartup();
@@ -112,7 +132,7 @@ public class StartupTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_step_ends_the_start_up_and_keeps_its_cause_for_the_screen()
+    public void A_failing_step_ends_the_start_up_and_shows_its_cause_in_the_window()
     {
         File.Delete(Path.Combine(AppPaths.ContentFolder, "Resources", "Config", "AppConfig.json"));
         Exception? reported = null;
@@ -129,6 +149,11 @@ public class StartupTests : IDisposable
             Assert.Contains(_log, l => l.Kind == LogKind.Error && l.Text.StartsWith("start-up failed: ", StringComparison.Ordinal));
             Assert.DoesNotContain(_log, l => l.Text.StartsWith("init framework cost:", StringComparison.Ordinal));
             Assert.Null(UIMgr.S!.FindPanel(UIID.GamePanel));
+
+            // The window shows the cause above everything else.
+            var shown = TextsShownUnder(StartupFailureScreen.ObjectName);
+            Assert.Contains(StartupFailureScreen.Title, shown);
+            Assert.Contains("The app configuration \"Config/AppConfig\" is missing", shown);
         }
         finally
         {
@@ -162,7 +187,7 @@ public class StartupTests : IDisposable
         if (startAt != null)
             _host.SetWallClock(startAt.Value);
         AppConfig.Unload();
-        StartScene.Build();
+        StartScene.Build(_shipped.Get(StartScene.TemplatePath));
         _host.StepFrames(20);
         return ApplicationMgr.S!;
     }
@@ -172,6 +197,16 @@ public class StartupTests : IDisposable
         var path = Path.Combine(AppPaths.ContentFolder, "Resources", relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
+    }
+
+    /// <summary>The texts that the scene inspector sees on active objects under a root object.</summary>
+    private static List<string> TextsShownUnder(string root)
+    {
+        using var snapshot = JsonDocument.Parse(SceneInspector.Snapshot());
+        return snapshot.RootElement.GetProperty("objects").EnumerateArray()
+            .Where(o => o.GetProperty("path").GetString()!.StartsWith(root + "/", StringComparison.Ordinal) && o.TryGetProperty("text", out _))
+            .Select(o => o.GetProperty("text").GetString()!)
+            .ToList();
     }
 
     private string InstallStampLine() => Engine.Storage.Preferences.GetString(Constants.KEY_GAME_APP_INSTALL_DATE);

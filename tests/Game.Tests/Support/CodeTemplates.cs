@@ -43,7 +43,7 @@ internal sealed class CodeTemplates
     {
         var text = File.ReadAllText(Path.Combine(RepoContent.Folder, folder, name + ".json"));
         var template = ScreenTemplate.Parse(name, text);
-        template.AssetResolver = new WhiteAssets();
+        template.AssetResolver = new WhiteTemplateAssets();
         m_Shipped[servedAs ?? name] = template;
     }
 
@@ -65,17 +65,6 @@ internal sealed class CodeTemplates
         if (!m_Builders.TryGetValue(name, out var build))
             return null;
         return m_Built[name] = build(m_Shelf);
-    }
-
-    private sealed class WhiteAssets : ITemplateAssetResolver
-    {
-        public object? Resolve(Type assetType, string name)
-        {
-            var texture = new Texture(4, 4, Enumerable.Repeat((byte)255, 64).ToArray(), name);
-            if (assetType == typeof(Texture))
-                return texture;
-            return assetType == typeof(Sprite) ? Sprite.Create(texture, name: name) : null;
-        }
     }
 
     private static GameObject BuildRoot(GameObject shelf)

@@ -1,0 +1,38 @@
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.IO;
+using Engine.Logging;
+using Engine.Templates;
+using Engine.UI;
+using Game.Scripts.App;
+using Platform;
+
+namespace Game.Desktop.Scenes;
+
+/// <summary>
+/// The game: the content built beside the program, the desktop stand-ins of the phone services, the
+/// game's font as the UI's default, and the start scene, whose loader runs the start-up. A start
+/// scene that cannot be built fails the start-up the way a failing start-up step does: logged and
+/// shown in the window.
+/// </summary>
+public static class GameStartScene
+{
+    public const string FontFolder = "fonts";
+
+    public static void Build(GameHost host)
+    {
+        AppPaths.ContentFolder = Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName);
+        Resources.Refresh();
+        PlatformServices.UseDesktop();
+        Text.DefaultFont = GameFonts.LoadRegular(AppPaths.InContent(FontFolder));
+        try
+        {
+            StartScene.Build();
+        }
+        catch (Exception e) when (e is IOException or TemplateException or InvalidDataException or AssetDecodeException)
+        {
+            EngineLog.Exception(e, "start-up failed: ");
+            StartupFailureScreen.Show(e);
+        }
+    }
+}

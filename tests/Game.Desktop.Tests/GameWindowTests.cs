@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Game.Desktop.Tests;
+
+/// <summary>The program starting the game in a real window, on a fresh player data folder and again on the same one.</summary>
+public partial class GameWindowTests
+{
+    private const string Frames = "240";
+    private const string FirstOpenEvent = "PLM_First_Open";
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(120);
+
+    // What each phase and framework step writes, in the order the start-up runs them.
+    private static readonly string[] StartupLines =
+    [
+        "init app env cost:",
+        "[AppConfig] init",
+        "[ThreadMgr] init",
+        "[AdsMgrLog]: init adconfig",
+        "[ResMgr] init",
+        "[language]=",
+        "[notification] morning at 10:00",
+        "init framework cost:",
+        "[GamePanel] open",
+        "init third lib cost:",
+    ];
+
+    [WindowFact]
+    public void The_game_starts_by_default_opens_the_game_screen_and_knows_a_returning_player()
+    {
+        using var first = GameProgram.Start("--scene", "game", "--frames", Frames, "--screenshot", "@first.png", "--inspect", "@first.json");
+        Assert.True(first.WaitForExit(ExitTimeout) == 0, first.Output);
+        AssertStartedInOrder(first.Output);
+        // A new player: the first-start keys are written (their time goes to the error log) and the first open is reported.
+        Assert.Single(InstallStamp().Matches(first.Output));
+        Assert.Equal(1, FirstOpens(first));
+        Assert.True(File.Exists(Path.Combine(first.Folder, "data", "preferences.json")), "the player's data is not in --data-dir");
+        var screen = SceneSnapshot.TryLoad(first.File("first.json"))!;
+        Assert.True(screen.Has("UIRoot/PanelRoot/GamePanel"));
+        Assert.False(screen.Has("StartupFailed"));
+
+        using var second = GameProgram.StartIn(first.Folder, "--frames", Frames, "--inspect", "@second.json");
+        Assert.True(second.WaitForExit(ExitTimeout) == 0, second.Output);
+        AssertStartedInOrder(second.Output);
+        Assert.Empty(InstallStamp().Matches(second.Output));
+        Assert.Equal(1, FirstOpens(second));
+        Assert.True(SceneSnapshot.TryLoad(second.File("second.json"))!.Has("UIRoot/PanelRoot/GamePanel"));
+    }
+
+    private static void AssertStartedInOrder(string output)
+    {
+        var lines = output.Split('\n').Select(l => l.TrimEnd('\r')).ToList();
+        var at = StartupLines.Select(expected => lines.FindIndex(l => l.StartsWith("[info] " + expected, StringComparison.Ordinal))).ToList();
+        Assert.True(at.All(i => i >= 0) && at.SequenceEqual(at.Order()), "the start-up lines are missing or out of order:\n" + output);
+        // One start time for the three phases: each figure includes the ones before.
+        var costs = lines.Where(l => l.Contains(" cost:", StringComparison.Ordinal))
+            .Select(l => double.Parse(l[(l.IndexOf(" cost:", StringComparison.Ordinal) + 6)..], CultureInfo.InvariantCulture))
+            .ToList();
+        Assert.Equal(3, costs.Count);
+        Assert.True(costs[0] <= costs[1] && costs[1] <= costs[2], string.Join(", ", costs));
+    }
+
+    private static int FirstOpens(GameProgram program) =>
+        File.ReadAllLines(Path.Combine(program.Folder, "data", "analytics.log")).Count(l => l.EndsWith(" " + FirstOpenEvent, StringComparison.Ordinal));
+
+    [GeneratedRegex(@"^\[error\] \d{14}\r?$", RegexOptions.Multiline)]
+    private static partial Regex InstallStamp();
+}
