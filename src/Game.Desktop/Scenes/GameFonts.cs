@@ -25,8 +25,7 @@ public static class GameFonts
             if (!document.RootElement.TryGetProperty(weight, out var chain) || chain.ValueKind != JsonValueKind.Array)
                 throw new InvalidDataException(manifest + " has no \"" + weight + "\" list");
             var files = chain.EnumerateArray().Select(f => f.ValueKind == JsonValueKind.String ? f.GetString() : null).ToList();
-            // Only plain file names: the chain names faces beside the manifest, never a path elsewhere.
-            if (files.Count == 0 || files.Any(f => string.IsNullOrEmpty(f) || Path.GetFileName(f) != f))
+            if (files.Count == 0 || files.Any(string.IsNullOrEmpty))
                 throw new InvalidDataException(manifest + ": \"" + weight + "\" must list font file names");
             return files!;
         }
