@@ -17,6 +17,8 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
     protected override IEnumerator InitAppEnvironment()
     {
         Time.TargetFrameRate = 60;
+        Engine.UI.Screen.NeverSleep = true;
+        Engine.Input.InputState.MultiTouchEnabled = false;
         yield return null;
     }
 
