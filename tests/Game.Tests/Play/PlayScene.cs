@@ -85,6 +85,17 @@ public sealed class PlayScene : IDisposable
         Host.StepSeconds(0.5f);
     }
 
+    /// <summary>Starts a player whose stored level is <paramref name="level"/>.</summary>
+    public void StartAt(int level)
+    {
+        Engine.Storage.Preferences.SetInt("LevelID", level);
+        Engine.Storage.Preferences.Save();
+        Start();
+    }
+
+    /// <summary>Cells of the orientation of <paramref name="cell"/>, other than it.</summary>
+    public IEnumerable<SlotHandle> Mates(SlotHandle cell) => Cells.Where(c => c != cell && c.Up == cell.Up);
+
     /// <summary>Quits and starts the program again on the same player data.</summary>
     public void Restart()
     {
