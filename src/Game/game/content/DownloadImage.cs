@@ -17,9 +17,22 @@ public sealed class DownloadImage : TMonoSingleton<DownloadImage>
     /// <summary>Whether the challenge picture <paramref name="n"/> is stored.</summary>
     public static bool DCGetSaveImageState(int n) => File.Exists(GetImagePath(DCSaveImageFolder + n + ".jpg"));
 
-    /// <summary>Prunes stored level pictures that are behind the player; nothing is downloaded in this form.</summary>
+    /// <summary>At a level start, deletes the stored picture of the level just passed and its test picture; decisions stay stored.</summary>
     public static void Level_Delete()
     {
+        var previous = UserData.levelID - 1;
+        if (previous >= 50)
+            DeleteIfStored(SaveImageFolder + previous + ".jpg");
+        if (TestImageHandle.HaveImageState(previous) && TestImageHandle.GetImageName(previous) is var name and not "0"
+            && GamePanel.IsBareFileName(name))
+            DeleteIfStored(SaveImageFolder + name);
+    }
+
+    private static void DeleteIfStored(string name)
+    {
+        var path = GetImagePath(name);
+        if (File.Exists(path))
+            File.Delete(path);
     }
 
     /// <summary>Prunes stored challenge pictures that are behind the player; nothing is downloaded in this form.</summary>
