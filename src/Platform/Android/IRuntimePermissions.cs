@@ -23,7 +23,7 @@ public sealed class DesktopRuntimePermissions : IRuntimePermissions
         granted(permission);
 }
 
-/// <summary>A scriptable stand-in for tests: a set API level, held permissions and the player's answer.</summary>
+/// <summary>A scriptable stand-in for tests: a set API level, held permissions and the player's answer, at once or later.</summary>
 public sealed class FakeRuntimePermissions : IRuntimePermissions
 {
     public enum Answer
@@ -33,6 +33,8 @@ public sealed class FakeRuntimePermissions : IRuntimePermissions
         DeniedAndDontAskAgain,
     }
 
+    private Action? _pending;
+
     public int ApiLevel { get; set; }
 
     public bool ThrowOnApiLevel { get; set; }
@@ -40,6 +42,9 @@ public sealed class FakeRuntimePermissions : IRuntimePermissions
     public HashSet<string> Held { get; } = new();
 
     public Answer NextAnswer { get; set; }
+
+    /// <summary>Holds the answer back until <see cref="Respond"/>, as a player answering the system dialog later.</summary>
+    public bool AnswerLater { get; set; }
 
     public List<string> Requests { get; } = new();
 
@@ -50,17 +55,20 @@ public sealed class FakeRuntimePermissions : IRuntimePermissions
     public void RequestPermission(string permission, Action<string> granted, Action<string> denied, Action<string> deniedAndDontAskAgain)
     {
         Requests.Add(permission);
-        switch (NextAnswer)
+        _pending = () => (NextAnswer switch
         {
-            case Answer.Granted:
-                granted(permission);
-                break;
-            case Answer.Denied:
-                denied(permission);
-                break;
-            default:
-                deniedAndDontAskAgain(permission);
-                break;
-        }
+            Answer.Granted => granted,
+            Answer.Denied => denied,
+            _ => deniedAndDontAskAgain,
+        })(permission);
+        if (!AnswerLater)
+            Respond();
+    }
+
+    public void Respond()
+    {
+        var pending = _pending ?? throw new InvalidOperationException("no permission request is waiting");
+        _pending = null;
+        pending();
     }
 }
