@@ -40,6 +40,7 @@ public sealed class GameScreenTests : IDisposable, IMsgSender
         Assert.True(panel.Guid_back!.ActiveSelf);
         Assert.True(UserData.MainGuidState);
         Assert.True(Engine.Storage.Preferences.HasKey("NewMainGuid_Kay"));
+        Assert.True(panel.Guid_hand!.GetComponent<Engine.Animation.AnimationPlayer>()!.IsPlayingClip("hand_move"));
         _scene.Tap(panel.setting!);
         Assert.False(panel.Guid_back.ActiveSelf);
 

@@ -105,6 +105,7 @@ public sealed class PieceMoveTests : IDisposable, IMsgReceiver
 
         Assert.Equal(before, Layout());
         Assert.Equal(2, hearts.Number);
+        Assert.Contains(PlayAnimation.played, p => p == ("Piece", "GameObject_1"));
         Assert.All(_scene.Cells, c => Assert.Equal(Vector3.Zero, c.item!.LocalPosition));
 
         _scene.MoveHome(_scene.Cells.First(c => !c.Success), drag);

@@ -5,7 +5,7 @@ namespace Game.Tests.Support;
 
 /// <summary>
 /// The repository's built-in templates ("Scenes/StartScene", "UI/Cover") read from its content
-/// folder, nested templates included, with white pictures for their art: a shipped scene without
+/// folder, nested templates included, with white pictures and still clips for their art: a shipped scene without
 /// the art build.
 /// </summary>
 internal sealed class ShippedTemplates : WhiteTemplateAssets

@@ -8,6 +8,8 @@ internal class WhiteTemplateAssets : ITemplateAssetResolver
 {
     public virtual object? Resolve(Type assetType, string name)
     {
+        if (assetType == typeof(Engine.Animation.AnimationClip))
+            return new Engine.Animation.AnimationClip(name, 0f, false, []);
         var texture = new Texture(4, 4, Enumerable.Repeat((byte)255, 64).ToArray(), name);
         if (assetType == typeof(Texture))
             return texture;

@@ -1,14 +1,12 @@
+using Engine.Animation;
 using Engine.Scene;
 
 /// <summary>
-/// Plays a named animation clip on an object of a screen (the guide hands, the refused piece). The
-/// engine's clip player is reached here only, so the screens stay the same when it changes.
+/// Plays a named animation clip on an object of a screen (the guide hands, the refused piece, the
+/// gift bag): through its clip player, or its skeletal animation on track 0 without looping.
 /// </summary>
 public static class PlayAnimation
 {
-    /// <summary>The clip player; the default only notes what was asked.</summary>
-    public static Action<GameObject, string> Player { get; set; } = (_, _) => { };
-
     /// <summary>The clips asked for since the host started, oldest first (object name and clip).</summary>
     public static List<(string target, string clip)> played { get; } = new();
 
@@ -17,6 +15,9 @@ public static class PlayAnimation
     public static void Play(GameObject target, string clip)
     {
         played.Add((target.Name, clip));
-        Player(target, clip);
+        if (target.GetComponent<AnimationPlayer>() is { } player)
+            player.Play(clip);
+        else if (target.GetComponent<SkeletonAnimation>() is { } skeleton)
+            skeleton.AnimationState.SetAnimation(0, clip, false);
     }
 }
