@@ -43,6 +43,8 @@ public sealed class LevelSetupTests : IDisposable, IMsgSender
             foreach (var cell in cells)
             {
                 var piece = cell.item!.GameObject.GetComponent<Drag>()!;
+                Assert.NotNull(piece.border!.Texture);
+                Assert.NotNull(piece.m_img!.Sprite);
                 Assert.Equal(cell.Up, piece.Up);
                 Assert.True(cell.Success || piece.ID != cell.ID, $"level {level}: cell {cell.ID} starts home");
             }

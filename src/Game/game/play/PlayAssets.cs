@@ -3,13 +3,17 @@ using Engine.Assets;
 /// <summary>
 /// How the play screens load pictures and sprites by name: textures through one resource loader per
 /// label (the loader name is a label, no part of the asset name), sprites from the built-in
-/// resources. A label keeps only its latest picture, so level pictures do not pile up over a run.
+/// resources. A level-picture label keeps only its latest picture, so level pictures do not pile
+/// up over a run; other labels (outline rims, themes, the coin) keep what they loaded.
 /// Tests may put their own loader in.
 /// </summary>
 public static class PlayAssets
 {
     private static readonly Dictionary<string, (ResLoader Loader, string? Last)> s_Loaders = new();
     private static readonly Dictionary<string, Sprite?> s_Sprites = new();
+
+    /// <summary>The loader labels of level pictures: one picture on show at a time.</summary>
+    private static readonly HashSet<string> PictureLabels = new(StringComparer.Ordinal) { "Image", "adImage", "DCImage" };
 
     /// <summary>Loads asset <c>name</c> through the loader labelled <c>label</c>; null when there is none.</summary>
     public static Func<string, string, object?> Loader { get; set; } = LoadThroughResLoader;
@@ -42,7 +46,7 @@ public static class PlayAssets
         if (!s_Loaders.TryGetValue(label, out var entry))
             entry = (ResLoader.Allocate(label), null);
         var asset = entry.Loader.LoadSync(name);
-        if (entry.Last != null && entry.Last != name && asset != null)
+        if (PictureLabels.Contains(label) && entry.Last != null && entry.Last != name && asset != null)
             entry.Loader.ReleaseRes(entry.Last);
         s_Loaders[label] = (entry.Loader, asset != null ? name : entry.Last);
         return asset;
