@@ -118,9 +118,25 @@ public sealed class LevelSetupTests : IDisposable, IMsgSender
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllBytes(file, [1, 2, 3, 4]);
         _scene.StartAt(55);
+        _scene.WaitUntil(() => UserData.OpenGame);
         Assert.Contains(_scene.Analytics.Events, e => e.Name == "Loading_LevelNoImage" && (int)e.Parameters!["level"] == 55);
         Assert.InRange(_scene.Panel.LevelimageID, 1, 50);
         Assert.NotEmpty(_scene.Cells);
+    }
+
+    [Fact]
+    public void A_stored_level_picture_is_shown_for_its_level()
+    {
+        var file = DownloadImage.GetImagePath(DownloadImage.SaveImageFolder + "55.jpg");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.Copy(Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "Content", "Resources"), "cover_2.*").First(), file);
+        _scene.StartAt(55);
+        Assert.Equal(55, _scene.Panel.LevelimageID);
+        _scene.WaitUntil(() => UserData.OpenGame);
+        Assert.Equal(_scene.Panel._Texture, _scene.Panel.Parent_image!.GameObject.GetComponent<Engine.UI.RawImage>()!.Texture);
+        Assert.NotNull(_scene.Panel._Texture);
+        Assert.DoesNotContain(_scene.Analytics.Events, e => e.Name == "Loading_LevelNoImage");
+        Assert.Null(UIMgr.S!.FindPanel(UIID.NoNetWork));
     }
 
     [Fact]

@@ -93,6 +93,19 @@ public sealed class PlayScene : IDisposable
         Start();
     }
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds, giving work on other threads (file reads, picture decoding) real time to finish.</summary>
+    public void WaitUntil(Func<bool> condition, double seconds = 20)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until)
+                throw new TimeoutException("still waiting after " + seconds + " s:\n" + string.Join("\n", Problems));
+            Host.StepFrame();
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>Cells of the orientation of <paramref name="cell"/>, other than it.</summary>
     public IEnumerable<SlotHandle> Mates(SlotHandle cell) => Cells.Where(c => c != cell && c.Up == cell.Up);
 

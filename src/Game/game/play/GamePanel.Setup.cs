@@ -174,13 +174,10 @@ public sealed partial class GamePanel
         }
         if (DownloadImage.DCGetSaveImageState(n))
         {
-            using var request = WebRequest.GetTexture(DownloadImage.GetImagePath(DownloadImage.DCSaveImageFolder + n + ".jpg")).Send();
+            using var request = StoredPicture(DownloadImage.DCSaveImageFolder + n + ".jpg");
             yield return request;
-            if (request.IsSuccess && request.Texture != null)
-            {
-                _Texture = request.Texture;
+            if ((_Texture = LoadedPicture(request)) != null)
                 yield break;
-            }
             var r = GameRandom.Range(1, 4);
             _Texture = PlayAssets.LoadTexture("DCImage", "DC_" + r);
             Report("Loading_DCLevelNoImage", "level", r);
@@ -202,11 +199,10 @@ public sealed partial class GamePanel
             }
             else if (IsBareFileName(name) && TestImageHandle.DCGetSaveImageState(name))
             {
-                using var request = WebRequest.GetTexture(DownloadImage.GetImagePath(DownloadImage.SaveImageFolder + name)).Send();
+                using var request = StoredPicture(DownloadImage.SaveImageFolder + name);
                 yield return request;
-                if (request.IsSuccess && request.Texture != null)
+                if ((_Texture = LoadedPicture(request)) != null)
                 {
-                    _Texture = request.Texture;
                     ReportTestPicture(p, name);
                     yield break;
                 }
@@ -234,13 +230,10 @@ public sealed partial class GamePanel
         }
         if (DownloadImage.GetSaveImageState(p))
         {
-            using var request = WebRequest.GetTexture(DownloadImage.GetImagePath(DownloadImage.SaveImageFolder + p + ".jpg")).Send();
+            using var request = StoredPicture(DownloadImage.SaveImageFolder + p + ".jpg");
             yield return request;
-            if (request.IsSuccess && request.Texture != null)
-            {
-                _Texture = request.Texture;
+            if ((_Texture = LoadedPicture(request)) != null)
                 yield break;
-            }
             Report("Loading_LevelNoImage", "level", p);
         }
         else if (p <= UserData.MaxLevel)
@@ -259,6 +252,12 @@ public sealed partial class GamePanel
         }
         RandomBuiltInPicture();
     }
+
+    /// <summary>Starts reading a stored picture file of the local picture store.</summary>
+    private static WebRequest StoredPicture(string name) => WebRequest.GetTexture(DownloadImage.GetImagePath(name)).Send();
+
+    /// <summary>The picture a finished read gave; null when the file did not load.</summary>
+    private static Engine.Assets.Texture? LoadedPicture(WebRequest request) => request.IsSuccess ? request.Texture : null;
 
     private void RandomBuiltInPicture()
     {
