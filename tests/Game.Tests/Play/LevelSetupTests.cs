@@ -166,6 +166,19 @@ public sealed class LevelSetupTests : IDisposable, IMsgSender
     }
 
     [Fact]
+    public void A_lone_cell_starts_solved_and_its_board_completes_without_a_move()
+    {
+        _scene.StartAt(3);
+        LeveDataEvent._LevelDataAll = [new Level { Title = 4, LevelData = new LevelData { LevelType = 1, WidthNmuber = 1, HeightNmuber = 1, Width = 400, Height = 400 } }];
+        Rebuild(4);
+        _scene.Host.StepSeconds(1f);
+        var cell = Assert.Single(_scene.Panel.PuzzleImage);
+        Assert.True(cell.Success);
+        Assert.Equal(GameProcessState.Passed, UserData._GameProcessState);
+        Assert.Equal(5, UserData.levelID);
+    }
+
+    [Fact]
     public void The_picture_of_the_level_just_passed_is_not_kept()
     {
         var passed = DownloadImage.GetImagePath(DownloadImage.SaveImageFolder + "70.jpg");

@@ -348,6 +348,9 @@ public sealed partial class GamePanel
         if (layout.Count > 0)
             m_obj?.SetActive(false);
         Deal();
+        // A board whose cells all started solved (a lone cell in its group) has no move to wait for.
+        if (PuzzleImage.Count > 0 && PuzzleImage.All(c => c.Success))
+            SuccessCheck();
     }
 
     /// <summary>Takes one cell from the pool and sets it up for a layout slot; returns the next appear delay (unused).</summary>
