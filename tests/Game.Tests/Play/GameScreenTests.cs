@@ -49,6 +49,25 @@ public sealed class GameScreenTests : IDisposable, IMsgSender
         Assert.False(panel.Guid_back.ActiveSelf);
     }
 
+    [Fact]
+    public void A_hint_spends_a_free_hint_then_100_coins_and_puts_one_wrong_piece_home()
+    {
+        _scene.StartAt(3);
+        var panel = _scene.Panel;
+        UserData.PromptNumber = 1;
+        UserData.S.CheangGold(150, false);
+        foreach (var (hints, gold) in new[] { (0, 150), (0, 50) })
+        {
+            var solved = _scene.Cells.Count(c => c.Success);
+            _scene.Tap(panel.prompt!);
+            _scene.Host.StepSeconds(1f);
+            Assert.Equal((hints, gold), (UserData.PromptNumber, UserData.Gold));
+            Assert.True(_scene.Cells.Count(c => c.Success) > solved);
+        }
+        Assert.False(panel.promptnumber!.GameObject.ActiveSelf);
+        Assert.True(panel.promptplay!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(29, false)]
     [InlineData(30, true)]
