@@ -40,12 +40,15 @@ public static class Program
         }
     }
 
+    /// <summary>Beside the portrait screen of a wide window: a muted lavender under the backdrop's sky-to-lavender gradient.</summary>
+    private static readonly Engine.Mathematics.Color WideWindowBars = Engine.Mathematics.Color.FromBytes(0x8C, 0x8F, 0xC4);
+
     private static int Run(DesktopOptions options)
     {
         DesktopApp app;
         try
         {
-            app = DesktopApp.Open(new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight });
+            app = DesktopApp.Open(new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight, BarColor = WideWindowBars });
         }
         catch (InvalidOperationException e)
         {

@@ -47,7 +47,7 @@ public sealed class DesktopApp : IDisposable
         _pollInput = PollInput;
         _textures = new GpuTextures();
         _renderer = new RaylibRenderer();
-        _presenter = new DrawListPresenter(_renderer, _textures);
+        _presenter = new DrawListPresenter(_renderer, _textures) { Background = window.Settings.BarColor };
         Host = new DesktopHost();
         Host.AddSystem(FrameStage.Draw, _presenter, DrawListPresenter.DrawOrder);
         _audio = RaylibAudioDevice.TryOpen();

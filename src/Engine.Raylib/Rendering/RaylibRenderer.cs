@@ -26,7 +26,10 @@ internal sealed class RaylibRenderer : IDisposable
 
     public CanvasViewport Viewport => _viewport;
 
-    /// <summary>Starts the frame: clears to <paramref name="background"/> and maps canvas units onto the window.</summary>
+    /// <summary>
+    /// Starts the frame: clears the window to <paramref name="background"/> (the bars of a wide
+    /// window keep it) and maps canvas units onto the window.
+    /// </summary>
     public void BeginFrame(CanvasViewport viewport, EngineColor background)
     {
         _viewport = viewport;
@@ -37,12 +40,14 @@ internal sealed class RaylibRenderer : IDisposable
         Rl.ClearBackground(ToRaylib(background));
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, viewport.CanvasWidth, 0, viewport.CanvasHeight, -1, 1);
+        // The window spans more than the canvas when bars stand beside it.
+        var left = -viewport.OffsetX / viewport.PixelsPerUnit;
+        Rlgl.Ortho(left, left + viewport.PixelWidth / viewport.PixelsPerUnit, 0, viewport.CanvasHeight, -1, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         // Mirrored graphics (negative scale) and meshes of either winding must all show.
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableScissorTest();
+        ApplyScissor();
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         _shaders.Use(ReadOnlySpan<(uint, MaskMapping)>.Empty);
     }
@@ -141,14 +146,14 @@ internal sealed class RaylibRenderer : IDisposable
 
     private void ApplyScissor()
     {
-        if (_clip is null && _maskDepth == 0)
+        if (_clip is null && _maskDepth == 0 && !_viewport.IsLetterboxed)
         {
             Rlgl.DisableScissorTest();
             return;
         }
         // Clip edges keep the rasteriser's rule (pixel centres); a mask's bounds keep every pixel
-        // they touch, so its soft edge is never cut.
-        var area = _clip is { } clip ? _viewport.CanvasToFramebuffer(clip) : new PixelRect(0, 0, _viewport.PixelWidth, _viewport.PixelHeight);
+        // they touch, so its soft edge is never cut. Nothing is drawn over the bars of a wide window.
+        var area = _clip is { } clip ? _viewport.CanvasToFramebuffer(clip) : _viewport.CanvasPixels;
         for (var i = 0; i < _maskDepth; i++)
             area = area.Intersect(_viewport.CanvasToFramebuffer(_maskBounds[i], outward: true));
         Rlgl.EnableScissorTest();

@@ -14,6 +14,9 @@ public sealed record WindowSettings
 
     public bool Resizable { get; init; } = true;
 
+    /// <summary>What the bars beside the canvas of a wide window show (and wherever nothing is drawn).</summary>
+    public Engine.Mathematics.Color BarColor { get; init; } = Engine.Mathematics.Color.Black;
+
     /// <summary>The window's top-left corner on the desktop, in pixels (null: centred).</summary>
     public (int X, int Y)? Position { get; init; }
 }

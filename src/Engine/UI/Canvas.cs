@@ -128,7 +128,7 @@ public sealed class Canvas : Behaviour
         // World units are screen canvas units; a canvas with another scale shows its units scaled.
         var worldPerCanvasUnit = pixelsPerCanvasUnit / screen.PixelsPerUnit;
         var t = Transform;
-        var size = new Vector2(screen.PixelWidth, screen.PixelHeight) / pixelsPerCanvasUnit;
+        var size = new Vector2(screen.ViewPixelWidth, screen.ViewPixelHeight) / pixelsPerCanvasUnit;
         t.AnchorMin = Vector2.Zero;
         t.AnchorMax = Vector2.Zero;
         t.Pivot = new Vector2(0.5f, 0.5f);

@@ -72,8 +72,9 @@ public sealed class CanvasScaler : Behaviour
     {
         if (_uiScaleMode == ScaleMode.ConstantPixelSize || _referenceResolution.X <= 0f || _referenceResolution.Y <= 0f)
             return _scaleFactor;
-        var wide = screen.PixelWidth / _referenceResolution.X;
-        var high = screen.PixelHeight / _referenceResolution.Y;
+        // Measured on the part of the window the screen covers, so bars beside a wide window do not count.
+        var wide = screen.ViewPixelWidth / _referenceResolution.X;
+        var high = screen.ViewPixelHeight / _referenceResolution.Y;
         return _screenMatchMode switch
         {
             ScreenMatchMode.Expand => MathF.Min(wide, high),

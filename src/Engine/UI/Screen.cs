@@ -4,9 +4,11 @@ namespace Engine.UI;
 
 /// <summary>
 /// The window as the game sees it. Sizes are in canvas units: the screen is
-/// <see cref="ReferenceWidth"/> (1080) units wide and as high as the window's aspect makes it, so
-/// a 540 x 960 window is 1080 x 1920 units. World space of the UI and pointer positions use the
-/// same units. The backend (or a test) reports the window's size in pixels.
+/// <see cref="ReferenceWidth"/> (1080) units wide and, in a window of 9:16 or taller, as high as
+/// the window's aspect makes it (a 540 x 960 window is 1080 x 1920 units); a wider window shows a
+/// 1080 x 1920 screen centred between bars (<see cref="CanvasFit"/>). World space of the UI and
+/// pointer positions use the same units. The backend (or a test) reports the window's size in
+/// pixels; <see cref="PixelWidth"/> and <see cref="PixelHeight"/> are the pixels the screen covers.
 /// </summary>
 public static class Screen
 {
@@ -21,6 +23,9 @@ public static class Screen
     public static int PixelWidth => State?.PixelWidth ?? 1080;
 
     public static int PixelHeight => State?.PixelHeight ?? 1920;
+
+    /// <summary>How the screen sits in the window (bars beside it in a wide window).</summary>
+    public static CanvasFit Fit => State?.Fit ?? new CanvasFit(1080, 1920);
 
     /// <summary>Window pixels per canvas unit.</summary>
     public static float PixelsPerUnit => State?.PixelsPerUnit ?? 1f;
@@ -38,21 +43,30 @@ public static class Screen
 /// <summary>The host's window size and the canvas units derived from it.</summary>
 public sealed class ScreenState
 {
-    public int PixelWidth { get; private set; } = 1080;
+    public CanvasFit Fit { get; private set; } = new(1080, 1920);
 
-    public int PixelHeight { get; private set; } = 1920;
+    /// <summary>The window's size in pixels.</summary>
+    public int WindowPixelWidth => Fit.WindowWidth;
 
-    public float PixelsPerUnit => PixelWidth / Screen.ReferenceWidth;
+    public int WindowPixelHeight => Fit.WindowHeight;
+
+    /// <summary>The pixels across that the screen covers: the window's width, less the bars of a wide window.</summary>
+    public int PixelWidth => (int)MathF.Round(Fit.ViewWidth);
+
+    public int PixelHeight => Fit.WindowHeight;
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float PixelsPerUnit => Fit.PixelsPerUnit;
 
     public float Width => Screen.ReferenceWidth;
 
-    public float Height => PixelHeight / PixelsPerUnit;
+    public float Height => Fit.CanvasHeight;
 
-    public void SetPixelSize(int width, int height)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        PixelWidth = width;
-        PixelHeight = height;
-    }
+    /// <summary>The exact pixel size the screen covers (the canvas scaler's measure).</summary>
+    internal float ViewPixelWidth => Fit.ViewWidth;
+
+    internal float ViewPixelHeight => Fit.WindowHeight;
+
+    /// <summary>Sets the window's size in pixels.</summary>
+    public void SetPixelSize(int width, int height) => Fit = new CanvasFit(width, height);
 }

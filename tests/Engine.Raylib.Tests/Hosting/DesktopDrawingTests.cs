@@ -84,6 +84,28 @@ public sealed class DesktopDrawingTests : IDisposable
         Assert.Equal(1, app.GpuTextureCount);
     }
 
+    [WindowFact]
+    public void A_wide_window_shows_the_canvas_centred_between_bars_that_nothing_draws_over()
+    {
+        // 600 x 480 pixels: a 1080 x 1920 canvas at 4 units a pixel, 270 pixels wide from x 165.
+        using var app = DesktopApp.Open(TestWindow with { Width = 600, Height = 480, BarColor = Engine.Mathematics.Color.FromBytes(0, 0, 255) });
+        var root = NewCanvas();
+        Box(root, "red", 0, 0, 1080, 1920).AddComponent<Image>().Sprite = Sprite.Create(Solid(255, 0, 0, 255));
+        // Reaching far past the canvas's left edge: only its part on the canvas shows.
+        Box(root, "green", -600, 0, 800, 960).AddComponent<Image>().Sprite = Sprite.Create(Solid(0, 255, 0, 255));
+
+        app.Run(new() { MaxFrames = 3, ScreenshotPath = _shot });
+
+        var shot = TextureDecoder.Decode(File.ReadAllBytes(_shot));
+        Assert.Equal((600, 480), (shot.Width, shot.Height));
+        Assert.Equal((1080f, 1920f), (Screen.Width, Screen.Height));
+        (byte, byte, byte) Pixel(int x, int y) { var (r, g, b, _) = shot.GetPixel(x, y); return (r, g, b); }
+        Assert.Equal(Blue, Pixel(80, 400));    // left bar, beside the green box
+        Assert.Equal(Blue, Pixel(520, 100));   // right bar
+        Assert.Equal(Green, Pixel(200, 400));  // canvas x 140, low
+        Assert.Equal(Red, Pixel(300, 100));    // canvas centre, high
+    }
+
     private static GameObject NewCanvas()
     {
         var go = new GameObject("Canvas");

@@ -9,13 +9,34 @@ public class CanvasViewportTests
     [Theory]
     [InlineData(540, 960, 1920f)]
     [InlineData(1080, 1920, 1920f)]
-    [InlineData(800, 600, 810f)]
-    public void The_canvas_is_1080_wide_and_as_high_as_the_window_aspect(int width, int height, float canvasHeight)
+    [InlineData(540, 1200, 2400f)]
+    // Wider than 9:16: a 1080 x 1920 canvas as high as the window.
+    [InlineData(800, 600, 1920f)]
+    [InlineData(1920, 1080, 1920f)]
+    public void The_canvas_is_1080_wide_and_as_high_as_a_tall_window_aspect(int width, int height, float canvasHeight)
     {
         var viewport = new CanvasViewport(width, height);
 
         Assert.Equal(1080f, viewport.CanvasWidth);
         Assert.Equal(canvasHeight, viewport.CanvasHeight, 3);
+    }
+
+    [Fact]
+    public void A_wide_window_centres_the_canvas_between_bars_and_maps_the_mouse_into_it()
+    {
+        // 1000 x 480: 0.25 pixels a unit, the canvas 270 pixels wide from x 365.
+        var viewport = new CanvasViewport(1000, 480);
+
+        Assert.Equal((0.25f, 365f), (viewport.PixelsPerUnit, viewport.OffsetX));
+        Assert.Equal(new Vector2(0f, 1920f), viewport.WindowToCanvas(new Vector2(365f, 0f)));
+        Assert.Equal(new Vector2(1080f, 0f), viewport.WindowToCanvas(new Vector2(635f, 480f)));
+        Assert.Equal(new Vector2(540f, 960f), viewport.WindowToCanvas(new Vector2(500f, 240f)));
+        Assert.True(viewport.WindowToCanvas(new Vector2(100f, 240f)).X < 0f, "a bar is outside the canvas");
+        Assert.Equal(new Vector2(500f, 240f), viewport.CanvasToWindow(new Vector2(540f, 960f)));
+        // Drawing stays off the bars: the whole window as a clip gives the canvas's pixels.
+        Assert.Equal(new PixelRect(365, 0, 270, 480), viewport.CanvasPixels);
+        Assert.Equal(new PixelRect(365, 0, 270, 480), viewport.CanvasToFramebuffer(new ClipRect(-2000f, -10f, 3000f, 2000f)));
+        Assert.Equal(new PixelRect(390, 25, 25, 25), viewport.CanvasToFramebuffer(new ClipRect(100f, 100f, 200f, 200f)));
     }
 
     [Fact]
