@@ -29,7 +29,6 @@ public class GameHost : IDisposable
     private List<EngineObject> _destroyRunning = new();
     private readonly List<Behaviour> _broadcastTargets = new();
     private int _nextInstanceId;
-    private int _systemSequence;
     private bool _disposed;
 
     public GameHost(ITimeSource timeSource, IWallClock wallClock)
@@ -98,14 +97,15 @@ public class GameHost : IDisposable
     /// <summary>
     /// Runs <paramref name="system"/> at <paramref name="stage"/> of every frame. Lower
     /// <paramref name="order"/> runs first; negative orders run before the engine's own work of the
-    /// stage, others after it. A change made during a frame counts from the next stage run.
+    /// stage, others after it; equal orders run in the order added. A change made during a frame
+    /// counts from the next stage run.
     /// </summary>
     public void AddSystem(FrameStage stage, IFrameSystem system, int order = 0)
     {
         ArgumentNullException.ThrowIfNull(system);
         var entries = _systems[(int)stage];
         var added = new SystemEntry[entries.Length + 1];
-        var entry = new SystemEntry(system, order, _systemSequence++);
+        var entry = new SystemEntry(system, order);
         var at = 0;
         while (at < entries.Length && entries[at].Order <= order)
             at++;
@@ -331,5 +331,5 @@ public class GameHost : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private readonly record struct SystemEntry(IFrameSystem System, int Order, int Sequence);
+    private readonly record struct SystemEntry(IFrameSystem System, int Order);
 }

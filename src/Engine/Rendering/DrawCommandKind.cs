@@ -1,4 +1,3 @@
-using Engine.Assets;
 namespace Engine.Rendering;
 
 public enum DrawCommandKind : byte

@@ -36,7 +36,6 @@ public sealed class Routine
     internal int WaitFrame;
     internal double WaitUntilTime;
     internal object? WaitObject;
-    internal int Slot = -1;
 
     /// <summary>Ends the routine for good; it will not resume. The iterators' finally blocks run.</summary>
     public void Stop()

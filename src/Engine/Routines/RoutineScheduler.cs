@@ -53,7 +53,6 @@ public sealed class RoutineScheduler
     {
         if (_count == _items.Length)
             Array.Resize(ref _items, _count * 2);
-        routine.Slot = _count;
         _items[_count++] = routine;
     }
 
@@ -116,7 +115,6 @@ public sealed class RoutineScheduler
             var routine = _items[read];
             if (routine is null || routine.IsDone)
                 continue;
-            routine.Slot = write;
             _items[write++] = routine;
         }
         Array.Clear(_items, write, _count - write);

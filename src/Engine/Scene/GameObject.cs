@@ -16,6 +16,9 @@ public sealed class GameObject : EngineObject
     internal bool ActiveInTree;
     internal bool KeepAcrossLoadsFlag;
 
+    /// <summary>Set from the start of this object's destruction, while its hooks run.</summary>
+    internal bool BeingDestroyed;
+
     public GameObject(string name = "GameObject", RectTransform? parent = null)
         : this(name, parent, building: false)
     {
@@ -242,7 +245,7 @@ public sealed class GameObject : EngineObject
 
     internal void RefreshActiveInTree(bool parentActive)
     {
-        var now = parentActive && _activeSelf && !Destroyed && !DestroyQueuedAndRunning;
+        var now = parentActive && _activeSelf && !Destroyed && !BeingDestroyed;
         if (now == ActiveInTree)
             return;
         ActiveInTree = now;
@@ -262,12 +265,9 @@ public sealed class GameObject : EngineObject
             t.GetChild(i).GameObject.RefreshActiveInTree(ActiveInTree);
     }
 
-    /// <summary>Set while the destruction of this object runs its hooks.</summary>
-    internal bool DestroyQueuedAndRunning;
-
     internal override void DestroyNow()
     {
-        if (Destroyed || DestroyQueuedAndRunning)
+        if (Destroyed || BeingDestroyed)
             return;
         MarkDestroying(this);
         RunDestroyHooks(this, disable: true);
@@ -278,7 +278,7 @@ public sealed class GameObject : EngineObject
 
     private static void MarkDestroying(GameObject go)
     {
-        go.DestroyQueuedAndRunning = true;
+        go.BeingDestroyed = true;
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++)
             MarkDestroying(t.GetChild(i).GameObject);

@@ -16,7 +16,10 @@ internal sealed class TemplateBuilder : TemplateBindContext
     private readonly ITemplateAssetResolver _assets;
     private readonly List<BindJob> _jobs = new();
     private readonly Stack<string> _nesting = new();
-    private GameObject _scopeRoot = null!;
+
+    // The root object of the template whose entries are being built, then bound: their references start there.
+    private GameObject? _buildScope;
+    private GameObject _bindScope = null!;
 
     public TemplateBuilder(ITemplateAssetResolver assets) => _assets = assets;
 
@@ -65,9 +68,9 @@ internal sealed class TemplateBuilder : TemplateBindContext
         go.SetActiveSelfWhileBuilding(node.Active);
         ApplyRect(go.Transform, node.Rect);
 
-        var outerScope = _currentScope;
+        var outerScope = _buildScope;
         if (isTemplateRoot)
-            _currentScope = go;
+            _buildScope = go;
         try
         {
             foreach (var entry in node.Components)
@@ -79,18 +82,14 @@ internal sealed class TemplateBuilder : TemplateBindContext
         }
         finally
         {
-            _currentScope = outerScope;
+            _buildScope = outerScope;
         }
         return go;
     }
 
-    // The root object of the template whose entries are being built: their references start there.
-    private GameObject? _currentScope;
-
     private void AddComponent(ScreenTemplate template, string path, GameObject go, TemplateComponent entry)
     {
-        if (!TemplateTypes.TryResolve(entry.TypeName, out var type, out var problem))
-            throw new TemplateException(template.Name, path, entry.TypeName, problem);
+        var type = ResolveType(template, path, entry);
         Component component;
         try
         {
@@ -103,7 +102,7 @@ internal sealed class TemplateBuilder : TemplateBindContext
         go.AttachWithoutActivation(component);
         if (component is Behaviour behaviour)
             behaviour.Enabled = entry.Enabled;
-        _jobs.Add(new BindJob(template.Name, path, component, entry, _currentScope!));
+        _jobs.Add(new BindJob(template.Name, path, component, entry, _buildScope!));
     }
 
     private void Override(ScreenTemplate outer, TemplateNode node, GameObject nestedRoot, TemplateOverride change)
@@ -117,15 +116,19 @@ internal sealed class TemplateBuilder : TemplateBindContext
         ApplyRect(target.Transform, change.Rect);
         foreach (var entry in change.Components)
         {
-            if (!TemplateTypes.TryResolve(entry.TypeName, out var type, out var problem))
-                throw new TemplateException(outer.Name, where, entry.TypeName, problem);
+            var type = ResolveType(outer, where, entry);
             var component = target.GetComponent(type)
                 ?? throw new TemplateException(outer.Name, where, entry.TypeName, "the object has no " + type.Name + " to override");
             if (component is Behaviour behaviour)
                 behaviour.Enabled = entry.Enabled;
-            _jobs.Add(new BindJob(outer.Name, where, component, entry, _currentScope!));
+            _jobs.Add(new BindJob(outer.Name, where, component, entry, _buildScope!));
         }
     }
+
+    private static Type ResolveType(ScreenTemplate template, string path, TemplateComponent entry) =>
+        TemplateTypes.TryResolve(entry.TypeName, out var type, out var problem)
+            ? type
+            : throw new TemplateException(template.Name, path, entry.TypeName, problem);
 
     private ScreenTemplate ResolveTemplate(ScreenTemplate template, TemplateNode node, string name)
     {
@@ -170,7 +173,7 @@ internal sealed class TemplateBuilder : TemplateBindContext
     {
         Template = job.Template;
         Path = job.Path;
-        _scopeRoot = job.Scope;
+        _bindScope = job.Scope;
         var type = job.Component.GetType();
         foreach (var field in job.Entry.Fields)
         {
@@ -188,7 +191,7 @@ internal sealed class TemplateBuilder : TemplateBindContext
 
     public override object ResolveReference(Type type, string path, string? componentType)
     {
-        var target = path.Length == 0 || path == "." ? _scopeRoot : _scopeRoot.Transform.Find(path)?.GameObject;
+        var target = path.Length == 0 || path == "." ? _bindScope : _bindScope.Transform.Find(path)?.GameObject;
         if (target is null)
             throw Error("no object '" + path + "' in the template (paths start at the template's root)");
         if (componentType is not null)
@@ -211,11 +214,7 @@ internal sealed class TemplateBuilder : TemplateBindContext
         {
             asset = _assets.Resolve(type, name);
         }
-        catch (TemplateException)
-        {
-            throw;
-        }
-        catch (Exception e)
+        catch (Exception e) when (e is not TemplateException)
         {
             throw Error("loading the " + type.Name + " '" + name + "' failed: " + e.Message);
         }

@@ -14,7 +14,7 @@ namespace Engine.Templates;
 /// ({"ref": "path", "component": "Type"}), lists and arrays of any of these, and plain classes or
 /// structs (a JSON object of their fields).
 /// </summary>
-public static class TemplateValueConverter
+internal static class TemplateValueConverter
 {
     public static object? Convert(JsonElement value, Type type, TemplateBindContext context)
     {
@@ -105,7 +105,7 @@ public static class TemplateValueConverter
             return Enum.ToObject(type, number);
         if (value.ValueKind == JsonValueKind.String
             && Enum.TryParse(type, value.GetString()!.Replace('|', ','), ignoreCase: true, out var parsed)
-            && (IsDefinedOrFlags(type, parsed!) ))
+            && IsDefinedOrFlags(type, parsed!))
             return parsed!;
         throw context.Error("expected one of " + string.Join(", ", Enum.GetNames(type)) + ", got " + Describe(value));
     }
