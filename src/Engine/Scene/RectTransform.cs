@@ -30,6 +30,7 @@ public sealed partial class RectTransform : Component
     private Vector2 _anchorReference;
     private bool _worldDirty = true;
     private bool _inverseDirty = true;
+    private bool _invertible;
     private Matrix4x4 _localToWorld;
     private Matrix4x4 _worldToLocal;
 
@@ -189,14 +190,8 @@ public sealed partial class RectTransform : Component
     {
         get
         {
-            if (_worldDirty)
-                RecomputeWorld();
-            if (_inverseDirty)
-            {
-                Matrix4x4.Invert(_localToWorld, out _worldToLocal);
-                _inverseDirty = false;
-            }
-            return _worldToLocal;
+            TryGetWorldToLocal(out var inverse);
+            return inverse;
         }
     }
 
@@ -212,7 +207,7 @@ public sealed partial class RectTransform : Component
                 return;
             }
             // Under a parent scaled to zero no local position reaches the point: stay put.
-            if (Matrix4x4.Invert(_parent.LocalToWorld, out var toParent))
+            if (_parent.TryGetWorldToLocal(out var toParent))
                 LocalPosition = Vector3.Transform(value, toParent);
         }
     }
@@ -289,9 +284,7 @@ public sealed partial class RectTransform : Component
     /// <summary>A screen point (canvas units) in this rectangle's local space; false when the transform is degenerate.</summary>
     public bool ScreenPointToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
     {
-        if (_worldDirty)
-            RecomputeWorld();
-        if (!Matrix4x4.Invert(_localToWorld, out var inverse))
+        if (!TryGetWorldToLocal(out var inverse))
         {
             localPoint = default;
             return false;
@@ -330,6 +323,20 @@ public sealed partial class RectTransform : Component
         var anchorPoint = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
         _anchorReference = parentRect.Min + parentRect.Size * anchorPoint;
         _rectDirty = false;
+    }
+
+    /// <summary>The cached inverse of the world matrix; false (and a NaN matrix) when it has none.</summary>
+    private bool TryGetWorldToLocal(out Matrix4x4 inverse)
+    {
+        if (_worldDirty)
+            RecomputeWorld();
+        if (_inverseDirty)
+        {
+            _invertible = Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+            _inverseDirty = false;
+        }
+        inverse = _worldToLocal;
+        return _invertible;
     }
 
     private void RecomputeWorld()
