@@ -128,14 +128,8 @@ public sealed class SkeletonAnimationState
             if (entry?.Clip is not { } clip || entry.IsComplete)
                 continue;
             entry.TrackTime += delta;
-            var length = clip.Length;
-            if (entry.Loop && length > 0f)
-            {
-                _sampler.Apply(clip, entry.TrackTime % length);
-                continue;
-            }
-            _sampler.Apply(clip, MathF.Min(entry.TrackTime, length));
-            if (entry.TrackTime >= length)
+            _sampler.Apply(clip, entry.ClipTime);
+            if (!entry.Loops && entry.TrackTime >= clip.Length)
             {
                 entry.IsComplete = true;
                 Complete?.Invoke(entry);
@@ -156,7 +150,7 @@ public sealed class SkeletonAnimationState
         foreach (var entry in _tracks)
         {
             if (entry?.Clip is { } clip)
-                _sampler.Apply(clip, entry.Loop && clip.Length > 0f ? entry.TrackTime % clip.Length : MathF.Min(entry.TrackTime, clip.Length));
+                _sampler.Apply(clip, entry.ClipTime);
         }
     }
 }
@@ -183,6 +177,12 @@ public sealed class TrackEntry
     public float TrackTime { get; internal set; }
 
     public bool IsComplete { get; internal set; }
+
+    /// <summary>Whether the entry repeats: it loops and its clip has a length.</summary>
+    internal bool Loops => Loop && Clip is { Length: > 0f };
+
+    /// <summary>Where in its clip the entry stands: wrapped when it loops, else held at the end.</summary>
+    internal float ClipTime => Clip is null ? 0f : Loops ? TrackTime % Clip.Length : MathF.Min(TrackTime, Clip.Length);
 
     public event Action<TrackEntry>? Complete;
 

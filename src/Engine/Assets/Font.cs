@@ -170,30 +170,22 @@ public sealed class Font : IAsset, Engine.UI.Typesetting.IGlyphSource
         }
         if (_characters.TryGetValue(codePoint, out var found))
             return found;
-        found = (null, 0);
-        foreach (var face in _faces)
-        {
-            var glyph = face.GlyphIndex(codePoint);
-            if (glyph != 0)
-            {
-                found = (face, glyph);
-                break;
-            }
-        }
+        found = FirstFaceWith(_faces, codePoint);
         if (found.Face is null)
-        {
-            foreach (var face in GlobalFallbacks.Faces)
-            {
-                var glyph = face.GlyphIndex(codePoint);
-                if (glyph != 0)
-                {
-                    found = (face, glyph);
-                    break;
-                }
-            }
-        }
+            found = FirstFaceWith(GlobalFallbacks.Faces, codePoint);
         _characters[codePoint] = found;
         return found;
+    }
+
+    private static (FontFace? Face, int Glyph) FirstFaceWith(IReadOnlyList<FontFace> faces, int codePoint)
+    {
+        for (var i = 0; i < faces.Count; i++)
+        {
+            var glyph = faces[i].GlyphIndex(codePoint);
+            if (glyph != 0)
+                return (faces[i], glyph);
+        }
+        return (null, 0);
     }
 }
 

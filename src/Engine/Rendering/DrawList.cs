@@ -78,19 +78,9 @@ public sealed class DrawList
     {
         if (vertices.Length == 0 || indices.Length == 0)
             return;
-        EnsureCapacity(ref _vertices, _vertexCount + vertices.Length);
-        EnsureCapacity(ref _indices, _indexCount + indices.Length);
-        ref var c = ref Next(DrawCommandKind.Mesh, source);
-        c.Texture = texture;
-        c.Color = Color.White;
-        c.Start = _vertexCount;
-        c.Count = vertices.Length;
-        c.IndexStart = _indexCount;
-        c.IndexCount = indices.Length;
-        vertices.CopyTo(_vertices.AsSpan(_vertexCount));
-        indices.CopyTo(_indices.AsSpan(_indexCount));
-        _vertexCount += vertices.Length;
-        _indexCount += indices.Length;
+        AddMesh(texture, vertices.Length, indices.Length, out var vertexSlots, out var indexSlots, source);
+        vertices.CopyTo(vertexSlots);
+        indices.CopyTo(indexSlots);
     }
 
     /// <summary>

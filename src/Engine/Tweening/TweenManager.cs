@@ -22,8 +22,14 @@ public sealed class TweenManager
         _clock = clock;
     }
 
-    /// <summary>The ease of tweens that set none.</summary>
-    public Ease DefaultEase { get; set; } = Ease.OutQuad;
+    private Ease _defaultEase = Ease.OutQuad;
+
+    /// <summary>The ease of tweens that set none; <see cref="Ease.Unset"/> puts back out-quad.</summary>
+    public Ease DefaultEase
+    {
+        get => _defaultEase;
+        set => _defaultEase = value == Ease.Unset ? Ease.OutQuad : value;
+    }
 
     /// <summary>Top-level tweens and sequences neither paused, ended nor killed.</summary>
     public int PlayingCount

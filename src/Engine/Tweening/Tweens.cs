@@ -18,7 +18,7 @@ public static class Tweens
     public static Ease DefaultEase
     {
         get => Manager.DefaultEase;
-        set => Manager.DefaultEase = value == Ease.Unset ? Ease.OutQuad : value;
+        set => Manager.DefaultEase = value;
     }
 
     /// <summary>Tweens a value through a getter and setter (closures; see the target form for hot code).</summary>
