@@ -211,7 +211,8 @@ public sealed class AssetBundle : IDisposable
 
     /// <summary>
     /// Closes the bundle. With <paramref name="unloadAllLoadedObjects"/>, the assets made from it
-    /// are destroyed too; without, they stay usable and only the archive is released.
+    /// are destroyed too; without, they stay usable and only the archive is released. A load still
+    /// under way fails.
     /// </summary>
     public void Unload(bool unloadAllLoadedObjects)
     {
@@ -259,6 +260,12 @@ public sealed class AssetBundle : IDisposable
         var asset = kind.Load(new AssetSource(entry.Name, bytes, entry.Settings, ResolveDependency));
         lock (_gate)
         {
+            if (_archive is null)
+            {
+                // Unloaded while this asset was being made: it belongs to no bundle now.
+                (asset as IAsset)?.Destroy();
+                throw new InvalidOperationException(Describe() + " was unloaded while '" + name + "' loaded");
+            }
             if (_loaded.TryGetValue(name, out var raced))
             {
                 (asset as IAsset)?.Destroy();
@@ -269,10 +276,18 @@ public sealed class AssetBundle : IDisposable
         return asset;
     }
 
+    /// <summary>
+    /// Another asset a loader asks for. Only entries whose kind makes the type asked for are loaded,
+    /// so assets that name each other (two sprites as each other's texture) cannot recurse.
+    /// </summary>
     private object? ResolveDependency(string name, Type type)
     {
-        var asset = LoadOrThrow(name);
-        return type.IsInstanceOfType(asset) ? asset : null;
+        string? kindName;
+        lock (_gate)
+            kindName = _entries.TryGetValue(name, out var entry) ? entry.Kind : null;
+        if (kindName is null || AssetKinds.Find(kindName) is not { } kind || !type.IsAssignableFrom(kind.AssetType))
+            return null;
+        return LoadOrThrow(name);
     }
 
     private string Describe() => "bundle '" + (FilePath ?? Name) + "'";

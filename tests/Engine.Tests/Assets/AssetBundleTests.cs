@@ -134,6 +134,43 @@ public class AssetBundleTests
     }
 
     [Fact]
+    public void Sprites_that_name_each_other_as_their_texture_fail_to_load()
+    {
+        var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("loop")
+            .AddSprite("a", new SpriteSettings { Texture = "b" })
+            .AddSprite("b", new SpriteSettings { Texture = "a" })
+            .ToArray())!;
+        using var log = new LogCapture();
+        Assert.Null(bundle.LoadAsset<Sprite>("a"));
+        Assert.Contains(log.Of(LogKind.Error), e => e.StartsWith("Failed Load Asset: a", StringComparison.Ordinal));
+        bundle.Unload(true);
+    }
+
+    [Fact]
+    public void An_asset_still_loading_when_its_bundle_is_unloaded_fails_and_is_not_kept()
+    {
+        using var entered = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        AssetKinds.Register(new AssetKind("held-text", typeof(TextAsset), new[] { ".held" }, source =>
+        {
+            entered.Set();
+            release.Wait();
+            return new TextAsset(source.Name, source.Bytes);
+        }));
+        var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("held").Add("late", "held-text", "x"u8.ToArray(), ".held").ToArray())!;
+
+        var load = bundle.LoadAssetAsync("late");
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(20)));
+        bundle.Unload(true);
+        release.Set();
+        Pump.Until(load);
+
+        Assert.Null(load.Asset);
+        Assert.Contains("unloaded", load.Error);
+        Assert.Null(bundle.LoadAsset("late"));
+    }
+
+    [Fact]
     public void A_corrupt_asset_inside_a_good_bundle_fails_alone()
     {
         var bundle = AssetBundle.LoadFromMemory(new AssetBundleWriter("b").AddTexture("bad", "not a picture"u8.ToArray()).AddText("ok", "fine").ToArray())!;
