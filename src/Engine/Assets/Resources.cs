@@ -20,9 +20,7 @@ public static class Resources
 
     private static readonly object Gate = new();
     private static readonly Dictionary<(string Path, string Kind), object> Cache = new();
-    private static Dictionary<string, List<string>>? _index;
-    private static Dictionary<string, string>? _declaredKinds;
-    private static string? _indexedFolder;
+    private static ResourceIndex? _index;
 
     /// <summary>The folder resources are read from.</summary>
     public static string Folder => Path.Combine(AppPaths.ContentFolder, FolderName);
@@ -68,7 +66,7 @@ public static class Resources
     }
 
     /// <summary>Whether a resource of that path exists for <typeparamref name="T"/>.</summary>
-    public static bool Exists<T>(string path) where T : class => FindFile(path, typeof(T)) is not null;
+    public static bool Exists<T>(string path) where T : class => FindFile(Index(), Normalise(path), typeof(T)) is not null;
 
     /// <summary>Forgets one loaded resource and destroys it.</summary>
     public static void Unload(object asset)
@@ -95,14 +93,15 @@ public static class Resources
     private static object? LoadOrThrow(string path, Type type)
     {
         var key = Normalise(path);
-        var found = FindFile(key, type) ?? throw new FileNotFoundException("no resource '" + path + "' for " + type.Name + " under " + Folder);
+        var index = Index();
+        var found = FindFile(index, key, type) ?? throw new FileNotFoundException("no resource '" + path + "' for " + type.Name + " under " + Folder);
         var (file, kind) = found;
         lock (Gate)
         {
             if (Cache.TryGetValue((key, kind.Name), out var cached))
                 return cached;
         }
-        var settings = ReadSettings(file);
+        var settings = index.Metas.TryGetValue(file, out var meta) ? meta.SettingsOrThrow() : default;
         var asset = kind.Load(new AssetSource(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file), settings, (name, t) => LoadOrThrow(name, t)));
         lock (Gate)
         {
@@ -116,17 +115,15 @@ public static class Resources
         return asset;
     }
 
-    private static (string File, AssetKind Kind)? FindFile(string path, Type type)
+    private static (string File, AssetKind Kind)? FindFile(ResourceIndex index, string key, Type type)
     {
-        var candidates = Index().TryGetValue(Normalise(path), out var files) ? files : null;
-        if (candidates is null)
+        if (!index.Files.TryGetValue(key, out var candidates))
             return null;
-        var declared = DeclaredKinds();
         foreach (var kind in AssetKinds.ForType(type))
         {
             foreach (var file in candidates)
             {
-                var matches = declared.TryGetValue(file, out var declaredKind)
+                var matches = index.Metas.TryGetValue(file, out var meta) && meta.Kind is { } declaredKind
                     ? string.Equals(declaredKind, kind.Name, StringComparison.OrdinalIgnoreCase)
                     : kind.Extensions.Contains(Path.GetExtension(file).ToLowerInvariant());
                 if (matches)
@@ -136,82 +133,68 @@ public static class Resources
         return null;
     }
 
-    private static JsonElement ReadSettings(string file)
-    {
-        var meta = file + MetaExtension;
-        if (!File.Exists(meta))
-            return default;
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(meta));
-            return document.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            throw new AssetDecodeException("the settings file " + meta + " is not JSON: " + e.Message, e);
-        }
-    }
-
-    /// <summary>Relative path without extension (lower-case, '/') to the files that have it.</summary>
-    private static Dictionary<string, List<string>> Index()
+    /// <summary>Relative paths without extension (lower-case, '/') to their files, with every settings file read once.</summary>
+    private static ResourceIndex Index()
     {
         lock (Gate)
         {
             var folder = Folder;
-            if (_index is not null && _indexedFolder == folder)
+            if (_index is not null && _index.Folder == folder)
                 return _index;
-            var index = new Dictionary<string, List<string>>(StringComparer.Ordinal);
-            var declaredKinds = new Dictionary<string, string>(StringComparer.Ordinal);
+            var files = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+            var metas = new Dictionary<string, MetaFile>(StringComparer.Ordinal);
             if (Directory.Exists(folder))
             {
                 foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
                 {
                     if (file.EndsWith(MetaExtension, StringComparison.OrdinalIgnoreCase))
                     {
-                        if (ReadDeclaredKind(file) is { } kind)
-                            declaredKinds[file[..^MetaExtension.Length]] = kind;
+                        metas[file[..^MetaExtension.Length]] = MetaFile.Read(file);
                         continue;
                     }
                     var relative = Path.GetRelativePath(folder, file);
                     var withoutExtension = Path.Combine(Path.GetDirectoryName(relative) ?? string.Empty, Path.GetFileNameWithoutExtension(relative));
                     var key = Normalise(withoutExtension);
-                    if (!index.TryGetValue(key, out var list))
-                        index[key] = list = new List<string>();
+                    if (!files.TryGetValue(key, out var list))
+                        files[key] = list = new List<string>();
                     list.Add(file);
                 }
             }
-            _index = index;
-            _declaredKinds = declaredKinds;
-            _indexedFolder = folder;
+            _index = new ResourceIndex(folder, files, metas);
             Cache.Clear();
-            return index;
-        }
-    }
-
-    private static Dictionary<string, string> DeclaredKinds()
-    {
-        Index();
-        lock (Gate)
-            return _declaredKinds!;
-    }
-
-    /// <summary>The "kind" a settings file declares, or null (also for a file that is not JSON: its load reports that).</summary>
-    private static string? ReadDeclaredKind(string meta)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(meta));
-            return document.RootElement.ValueKind == JsonValueKind.Object
-                   && document.RootElement.TryGetProperty("kind", out var kind)
-                   && kind.ValueKind == JsonValueKind.String
-                ? kind.GetString()
-                : null;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            return null;
+            return _index;
         }
     }
 
     private static string Normalise(string path) => path.Replace('\\', '/').Trim('/').ToLowerInvariant();
+
+    private sealed record ResourceIndex(string Folder, Dictionary<string, List<string>> Files, Dictionary<string, MetaFile> Metas);
+
+    /// <summary>A resource's settings file: its settings and the kind it declares, or why it could not be read.</summary>
+    private sealed record MetaFile(JsonElement Settings, string? Kind, string? Problem)
+    {
+        public static MetaFile Read(string meta)
+        {
+            try
+            {
+                using var document = JsonDocument.Parse(File.ReadAllBytes(meta));
+                var root = document.RootElement;
+                var kind = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("kind", out var k) && k.ValueKind == JsonValueKind.String
+                    ? k.GetString()
+                    : null;
+                return new MetaFile(root.Clone(), kind, null);
+            }
+            catch (JsonException e)
+            {
+                return new MetaFile(default, null, "the settings file " + meta + " is not JSON: " + e.Message);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new MetaFile(default, null, "the settings file " + meta + " could not be read: " + e.Message);
+            }
+        }
+
+        /// <summary>The settings; a file that could not be read fails the load of its resource.</summary>
+        public JsonElement SettingsOrThrow() => Problem is null ? Settings : throw new AssetDecodeException(Problem);
+    }
 }

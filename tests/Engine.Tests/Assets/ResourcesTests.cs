@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.IO;
+using Engine.Logging;
 
 namespace Engine.Tests.Assets;
 
@@ -61,10 +62,16 @@ public class ResourcesTests
         File.WriteAllText(Path.Combine(ui, "UIRoot.json"), root);
         File.WriteAllText(Path.Combine(ui, "UIRoot.json.meta"), "{\"kind\":\"template\"}");
         File.WriteAllText(Path.Combine(ui, "Strings.json"), root);
+        File.WriteAllText(Path.Combine(ui, "Broken.json"), root);
+        File.WriteAllText(Path.Combine(ui, "Broken.json.meta"), "{");
         Resources.Refresh();
 
         Assert.Equal("UIRoot", Assert.IsType<Engine.Templates.ScreenTemplate>(Resources.Load("UI/UIRoot")).Name);
         Assert.Null(Resources.Load<TextAsset>("UI/UIRoot"));
         Assert.IsType<TextAsset>(Resources.Load("UI/Strings"));
+
+        using var log = new LogCapture();
+        Assert.Null(Resources.Load("UI/Broken"));
+        Assert.Contains(log.Of(LogKind.Error), e => e.Contains("Broken.json.meta is not JSON", StringComparison.Ordinal));
     }
 }
