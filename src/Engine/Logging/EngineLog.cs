@@ -9,7 +9,9 @@ namespace Engine.Logging;
 public static class EngineLog
 {
     private static readonly object Gate = new();
-    private static readonly List<ILogOutput> Outputs = new();
+
+    // Replaced, never changed, so a message reads the outputs without a lock or a copy.
+    private static volatile ILogOutput[] _outputs = Array.Empty<ILogOutput>();
 
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public static event Action<string, string, LogKind>? MessageReceived;
@@ -34,10 +36,7 @@ public static class EngineLog
         if (kind < MinimumKind)
             return;
         stack ??= kind == LogKind.Error ? new StackTrace(2, false).ToString() : string.Empty;
-        ILogOutput[] outputs;
-        lock (Gate)
-            outputs = Outputs.Count == 0 ? Array.Empty<ILogOutput>() : Outputs.ToArray();
-        foreach (var output in outputs)
+        foreach (var output in _outputs)
         {
             try
             {
@@ -78,14 +77,20 @@ public static class EngineLog
 
     public static void AddOutput(ILogOutput output)
     {
+        ArgumentNullException.ThrowIfNull(output);
         lock (Gate)
-            Outputs.Add(output);
+            _outputs = [.. _outputs, output];
     }
 
+    /// <summary>Stops writing to <paramref name="output"/> and disposes it (a message under way on another thread may still reach it).</summary>
     public static void RemoveOutput(ILogOutput output)
     {
         lock (Gate)
-            Outputs.Remove(output);
+        {
+            var index = Array.IndexOf(_outputs, output);
+            if (index >= 0)
+                _outputs = [.. _outputs.AsSpan(0, index), .. _outputs.AsSpan(index + 1)];
+        }
         (output as IDisposable)?.Dispose();
     }
 }

@@ -2,11 +2,13 @@ using System.Globalization;
 
 namespace Engine.Logging;
 
-/// <summary>Appends every message to a text file, with a UTC time stamp.</summary>
+/// <summary>Appends every message to a text file, with a UTC time stamp. Messages that arrive after
+/// <see cref="Dispose"/> (from another thread, as the output is removed) are dropped.</summary>
 public sealed class FileLogOutput : ILogOutput, IDisposable
 {
     private readonly object _gate = new();
     private readonly StreamWriter _writer;
+    private bool _disposed;
 
     public FileLogOutput(string path)
     {
@@ -22,6 +24,8 @@ public sealed class FileLogOutput : ILogOutput, IDisposable
         var stamp = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
         lock (_gate)
         {
+            if (_disposed)
+                return;
             _writer.WriteLine(stamp + " " + ConsoleLogOutput.Prefix(kind) + message);
             if (kind == LogKind.Error && stack.Length > 0)
                 _writer.WriteLine(stack);
@@ -31,6 +35,9 @@ public sealed class FileLogOutput : ILogOutput, IDisposable
     public void Dispose()
     {
         lock (_gate)
+        {
+            _disposed = true;
             _writer.Dispose();
+        }
     }
 }

@@ -37,6 +37,8 @@ public class EngineLogTests
             EngineLog.RemoveOutput(broken);
             EngineLog.RemoveOutput(file);
         }
+        // A message from another thread that still held the removed output is dropped quietly.
+        file.Write(LogKind.Info, "late", "");
 
         Assert.Equal(new[] { LogKind.Info, LogKind.Warning, LogKind.Error, LogKind.Error }, seen.Select(s => s.Kind));
         Assert.Equal("", seen[1].Stack);
@@ -47,6 +49,6 @@ public class EngineLogTests
         Assert.EndsWith("[info] hello", lines[0]);
         Assert.EndsWith("[warn] careful", lines[1]);
         Assert.EndsWith("[error] broken", lines[2]);
-        Assert.DoesNotContain(lines, l => l.Contains("dropped", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("dropped", StringComparison.Ordinal) || l.Contains("late", StringComparison.Ordinal));
     }
 }
