@@ -10,23 +10,14 @@ public class MainThreadTests
     {
         MainThread.Clear();
         var seen = new List<int>();
-        var errors = 0;
-        void OnLog(string text, string stack, LogKind kind) { if (kind == LogKind.Error) errors++; }
-        EngineLog.MessageReceived += OnLog;
-        try
-        {
-            MainThread.Post(() => seen.Add(1));
-            MainThread.Post(() => throw new InvalidOperationException("boom"));
-            MainThread.Post(() => { seen.Add(2); MainThread.Post(() => seen.Add(3)); });
-            MainThread.Drain();
-            Assert.Equal(new[] { 1, 2 }, seen);
-            Assert.Equal(1, errors);
-            MainThread.Drain();
-            Assert.Equal(new[] { 1, 2, 3 }, seen);
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= OnLog;
-        }
+        using var log = new LogCapture();
+        MainThread.Post(() => seen.Add(1));
+        MainThread.Post(() => throw new InvalidOperationException("boom"));
+        MainThread.Post(() => { seen.Add(2); MainThread.Post(() => seen.Add(3)); });
+        MainThread.Drain();
+        Assert.Equal(new[] { 1, 2 }, seen);
+        Assert.Single(log.Of(LogKind.Error));
+        MainThread.Drain();
+        Assert.Equal(new[] { 1, 2, 3 }, seen);
     }
 }

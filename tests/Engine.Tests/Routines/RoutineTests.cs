@@ -231,35 +231,22 @@ public class RoutineTests : HostTest
     [Fact]
     public void Starting_on_an_inactive_object_fails_with_an_error_and_a_throwing_routine_ends()
     {
-        var errors = new List<string>();
-        void OnLog(string text, string stack, LogKind kind)
-        {
-            if (kind == LogKind.Error)
-                errors.Add(text);
-        }
-        EngineLog.MessageReceived += OnLog;
-        try
-        {
-            var runner = NewRunner();
-            runner.GameObject.SetActive(false);
-            Assert.Null(runner.StartRoutine(Steps(null)));
-            Assert.Single(errors);
+        using var log = new LogCapture();
+        var runner = NewRunner();
+        runner.GameObject.SetActive(false);
+        Assert.Null(runner.StartRoutine(Steps(null)));
+        Assert.Single(log.Of(LogKind.Error));
 
-            runner.GameObject.SetActive(true);
-            IEnumerator Fails()
-            {
-                yield return null;
-                throw new InvalidOperationException("routine failure");
-            }
-            var failing = runner.StartRoutine(Fails())!;
-            Host.StepFrame();
-            Assert.True(failing.IsDone);
-            Assert.Contains("routine failure", errors[1]);
-        }
-        finally
+        runner.GameObject.SetActive(true);
+        IEnumerator Fails()
         {
-            EngineLog.MessageReceived -= OnLog;
+            yield return null;
+            throw new InvalidOperationException("routine failure");
         }
+        var failing = runner.StartRoutine(Fails())!;
+        Host.StepFrame();
+        Assert.True(failing.IsDone);
+        Assert.Contains("routine failure", log.Of(LogKind.Error).ElementAt(1));
     }
 
     [Fact]

@@ -121,32 +121,18 @@ public class LifecycleTests : HostTest
     [Fact]
     public void A_throwing_hook_is_logged_and_the_frame_goes_on()
     {
-        var errors = new List<string>();
-        void OnLog(string text, string stack, LogKind kind)
+        using var log = new LogCapture();
+        var a = new GameObject("a").AddComponent<HookRecorder>();
+        new GameObject("b").AddComponent<HookRecorder>();
+        a.OnHook = (_, hook) =>
         {
-            if (kind == LogKind.Error)
-                errors.Add(text);
-        }
-        EngineLog.MessageReceived += OnLog;
-        try
-        {
-            var a = new GameObject("a").AddComponent<HookRecorder>();
-            new GameObject("b").AddComponent<HookRecorder>();
-            a.OnHook = (_, hook) =>
-            {
-                if (hook == "Update")
-                    throw new InvalidOperationException("boom");
-            };
-            Host.StepFrame();
-            Assert.Contains("b:Update", Log);
-            Assert.Contains("b:LateUpdate", Log);
-            Assert.Single(errors);
-            Assert.Contains("boom", errors[0]);
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= OnLog;
-        }
+            if (hook == "Update")
+                throw new InvalidOperationException("boom");
+        };
+        Host.StepFrame();
+        Assert.Contains("b:Update", Log);
+        Assert.Contains("b:LateUpdate", Log);
+        Assert.Contains("boom", Assert.Single(log.Of(LogKind.Error)));
     }
 
     [Fact]

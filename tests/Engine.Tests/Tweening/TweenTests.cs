@@ -194,57 +194,35 @@ public class TweenTests : HostTest
     [Fact]
     public void A_tween_whose_target_was_destroyed_is_dropped_quietly()
     {
-        var logged = 0;
-        void OnLog(string text, string stack, LogKind kind) => logged++;
-        EngineLog.MessageReceived += OnLog;
-        try
-        {
-            var t = NewTransform();
-            var completed = false;
-            var tween = t.ScaleTo(2f, 1f).OnComplete(() => completed = true);
-            var inSequence = NewTransform();
-            var other = NewTransform();
-            var sequence = Tweens.Sequence().Append(inSequence.ScaleTo(2f, 1f)).Join(other.ScaleTo(3f, 1f));
-            Play(0.2f);
-            EngineObject.Destroy(t.GameObject);
-            EngineObject.Destroy(inSequence.GameObject);
-            Host.StepSeconds(2f);
-            Assert.False(tween.IsActive);
-            Assert.False(completed);
-            Assert.True(sequence.IsComplete);
-            Assert.Equal(new Vector3(3f), other.LocalScale);
-            Assert.Equal(0, logged);
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= OnLog;
-        }
+        using var log = new LogCapture();
+        var t = NewTransform();
+        var completed = false;
+        var tween = t.ScaleTo(2f, 1f).OnComplete(() => completed = true);
+        var inSequence = NewTransform();
+        var other = NewTransform();
+        var sequence = Tweens.Sequence().Append(inSequence.ScaleTo(2f, 1f)).Join(other.ScaleTo(3f, 1f));
+        Play(0.2f);
+        EngineObject.Destroy(t.GameObject);
+        EngineObject.Destroy(inSequence.GameObject);
+        Host.StepSeconds(2f);
+        Assert.False(tween.IsActive);
+        Assert.False(completed);
+        Assert.True(sequence.IsComplete);
+        Assert.Equal(new Vector3(3f), other.LocalScale);
+        Assert.Empty(log.Lines);
     }
 
     [Fact]
     public void A_failing_tween_is_logged_and_dropped_while_the_others_go_on()
     {
-        var warnings = 0;
-        void OnLog(string text, string stack, LogKind kind)
-        {
-            if (kind == LogKind.Warning)
-                warnings++;
-        }
-        EngineLog.MessageReceived += OnLog;
-        try
-        {
-            var value = 0f;
-            var failing = Tweens.Float(0f, 1f, 1f, _ => throw new InvalidOperationException("setter failure"));
-            Tweens.Float(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear);
-            Play(0.5f);
-            Assert.False(failing.IsActive);
-            Assert.Equal(0.5f, value, 3);
-            Assert.Equal(1, warnings);
-        }
-        finally
-        {
-            EngineLog.MessageReceived -= OnLog;
-        }
+        using var log = new LogCapture();
+        var value = 0f;
+        var failing = Tweens.Float(0f, 1f, 1f, _ => throw new InvalidOperationException("setter failure"));
+        Tweens.Float(0f, 1f, 1f, v => value = v).SetEase(Ease.Linear);
+        Play(0.5f);
+        Assert.False(failing.IsActive);
+        Assert.Equal(0.5f, value, 3);
+        Assert.Single(log.Of(LogKind.Warning));
     }
 
     [Fact]
