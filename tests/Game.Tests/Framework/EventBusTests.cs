@@ -46,6 +46,17 @@ public class EventBusTests
     }
 
     [Fact]
+    public void Keys_of_other_integer_widths_reach_the_list_of_their_value()
+    {
+        var calls = 0;
+        _bus.Register(2, (_, _) => calls++);
+
+        Assert.True(_bus.Send(PanelHideMask.Hide));
+        Assert.True(_bus.Send(2L));
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
     public void The_same_function_on_two_objects_is_two_listeners()
     {
         var first = new Counter();

@@ -1,21 +1,23 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 
 namespace OrvanFramework;
 
-/// <summary>Turns any integer-convertible key (an int, an enum member, another convertible) into its int.</summary>
+/// <summary>
+/// Turns any integer-convertible key (an int, an enum member, another convertible) into its int, and
+/// names it for log lines. Ints and int-backed enums convert without boxing: buses and registries
+/// are keyed this way on every send and lookup.
+/// </summary>
 internal static class EventKey
 {
     public static int ToInt<T>(T key)
     {
-        return key switch
-        {
-            int value => value,
-            Enum member => Convert.ToInt32(member, CultureInfo.InvariantCulture),
-            _ => Convert.ToInt32(key, CultureInfo.InvariantCulture),
-        };
+        if (typeof(T) == typeof(int) || IntEnum<T>.Is)
+            return Unsafe.As<T, int>(ref key);
+        return Convert.ToInt32(key, CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The key as written in log lines: a number, an enum member's name, or the object's text.</summary>
+    /// <summary>The key as written in log lines and registry names: a number, an enum member's name, or the object's text.</summary>
     public static string ToText<T>(T key) => key switch
     {
         int value => value.ToString(CultureInfo.InvariantCulture),
@@ -23,4 +25,9 @@ internal static class EventKey
         null => "Null",
         _ => key.ToString() ?? string.Empty,
     };
+
+    private static class IntEnum<T>
+    {
+        public static readonly bool Is = typeof(T).IsEnum && Enum.GetUnderlyingType(typeof(T)) == typeof(int);
+    }
 }

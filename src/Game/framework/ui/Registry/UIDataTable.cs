@@ -11,7 +11,7 @@ public static class UIDataTable
 
     /// <summary>Registers <paramref name="uiID"/> under its text (an enum member's name, else its digits).</summary>
     public static void AddPanelData<T>(T uiID, Type? pType, bool singleton, int cacheCount) where T : notnull =>
-        Add(new UIData(ToId(uiID), pType, NameOf(uiID), singleton, cacheCount));
+        Add(new UIData(ToId(uiID), pType, EventKey.ToText(uiID), singleton, cacheCount));
 
     public static void AddPanelDataCache<T>(T uiID, int cacheCount) where T : notnull =>
         AddPanelData(uiID, null, true, cacheCount);
@@ -21,13 +21,10 @@ public static class UIDataTable
     public static UIData? Get(int uiID) => m_UIDataMap.GetValueOrDefault(uiID);
 
     /// <summary>The integer value of a UI id given as any enum or number.</summary>
-    public static int ToId<T>(T uiID) where T : notnull => uiID is int id ? id : Convert.ToInt32(uiID, CultureInfo.InvariantCulture);
+    public static int ToId<T>(T uiID) where T : notnull => EventKey.ToInt(uiID);
 
     /// <summary>Empties the registry (a new run in the same process).</summary>
     internal static void Clear() => m_UIDataMap.Clear();
-
-    private static string NameOf<T>(T uiID) where T : notnull =>
-        uiID is IFormattable formattable ? formattable.ToString(null, CultureInfo.InvariantCulture) : uiID.ToString() ?? string.Empty;
 
     private static void Add(UIData? data)
     {
