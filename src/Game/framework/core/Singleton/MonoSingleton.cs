@@ -10,7 +10,8 @@ namespace OrvanFramework;
 /// </summary>
 public abstract class MonoSingleton : Behaviour
 {
-    private static bool m_IsApplicationQuit;
+    // Read by other threads through the main-thread queue's accessor.
+    private static volatile bool m_IsApplicationQuit;
 
     static MonoSingleton()
     {
