@@ -112,14 +112,7 @@ public sealed partial class AudioMgr : TMonoSingleton<AudioMgr>
         if (string.IsNullOrEmpty(clipName))
             return -1;
         var unit = AudioUnit.Allocate();
-        if (unit == null)
-            return -1;
-        unit.SetAudio(GameObject, clipName, loop, m_IsSoundEnable);
-        if (unit.id < 0)
-            return -1;
-        unit.SetOnFinishListener(callBack);
-        unit.customEventID = customEventID;
-        return unit.id;
+        return unit == null ? -1 : Play(unit, clipName, loop, m_IsSoundEnable, callBack, customEventID);
     }
 
     /// <summary>Plays <paramref name="clipName"/> unless a unit of that name lives; with <paramref name="replace"/> that unit is stopped first.</summary>
@@ -136,10 +129,10 @@ public sealed partial class AudioMgr : TMonoSingleton<AudioMgr>
     }
 
     public int PlayBg(string clipName, bool loop = true, Action<int>? callBack = null, int customEventID = -1) =>
-        PlayMusic(m_MainUnit, clipName, loop, callBack, customEventID);
+        Play(m_MainUnit, clipName, loop, m_IsMusicEnable, callBack, customEventID);
 
     public int PlayMusicWithBgm(string clipName, bool loop = true, Action<int>? callBack = null, int customEventID = -1) =>
-        PlayMusic(m_SecondUnit, clipName, loop, callBack, customEventID);
+        Play(m_SecondUnit, clipName, loop, m_IsMusicEnable, callBack, customEventID);
 
     public bool Pause(int id) => With(id, static unit => unit.Pause());
 
@@ -157,9 +150,10 @@ public sealed partial class AudioMgr : TMonoSingleton<AudioMgr>
 
     public AudioUnit GetSecondUnit() => m_SecondUnit;
 
-    private int PlayMusic(AudioUnit unit, string clipName, bool loop, Action<int>? callBack, int customEventID)
+    /// <summary>Plays the clip on <paramref name="unit"/>; its id, or -1 when the clip cannot be played.</summary>
+    private int Play(AudioUnit unit, string clipName, bool loop, bool enabled, Action<int>? callBack, int customEventID)
     {
-        unit.SetAudio(GameObject, clipName, loop, m_IsMusicEnable);
+        unit.SetAudio(GameObject, clipName, loop, enabled);
         if (unit.id < 0)
             return -1;
         unit.SetOnFinishListener(callBack);
