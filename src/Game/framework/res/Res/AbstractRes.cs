@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Assets;
 using Engine.Logging;
 
 namespace OrvanFramework;
@@ -17,6 +18,9 @@ public abstract class AbstractRes : RefCounter, IRes, ICacheAble
     protected object? m_Asset;
     private Action<bool, IRes>? m_ResListener;
     private Action<bool, IRes>? m_LoaderListener;
+
+    /// <summary>The engine request of a load in progress, whose progress is the resource's.</summary>
+    protected Engine.Async.AsyncOperation? m_LoadRequest;
 
     public string name => m_Name;
 
@@ -145,6 +149,28 @@ public abstract class AbstractRes : RefCounter, IRes, ICacheAble
         return true;
     }
 
+    /// <summary>
+    /// The task routine of a kind whose load is one engine request. Nobody holding the resource when
+    /// its turn comes fails it; otherwise the request's asset ends the load, and a request that ended
+    /// without one is a failed load, not a ready resource without an asset.
+    /// </summary>
+    protected IEnumerator LoadThroughRequest<TAsset>(Func<AssetOperation<TAsset>> start, string failurePrefix, Action finishCallback)
+        where TAsset : class
+    {
+        if (refCount <= 0)
+        {
+            OnResLoadFailed();
+            finishCallback();
+            yield break;
+        }
+        var request = start();
+        m_LoadRequest = request;
+        yield return request;
+        m_LoadRequest = null;
+        FinishLoad(request.Asset, failurePrefix + m_Name);
+        finishCallback();
+    }
+
     /// <summary>The kind's own step once its asset is in, before the listeners hear of it.</summary>
     protected virtual void OnAssetLoaded(object loaded) => ResTemplateAssets.Adopt(loaded);
 
@@ -165,7 +191,7 @@ public abstract class AbstractRes : RefCounter, IRes, ICacheAble
         Invoke(loaders, result);
     }
 
-    protected virtual float CalculateProgress() => 0f;
+    protected virtual float CalculateProgress() => m_LoadRequest?.Progress ?? 0f;
 
     /// <summary>The kind's own freeing of a ready asset.</summary>
     protected virtual void OnReleaseRes()

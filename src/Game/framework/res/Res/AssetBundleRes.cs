@@ -13,7 +13,6 @@ public sealed class AssetBundleRes : AbstractRes
 
     private bool m_UnloadFlag = true;
     private string[]? m_DependResList;
-    private AssetOperation<AssetBundle>? m_AssetBundleCreateRequest;
 
     /// <summary>Bundles loaded now.</summary>
     public static int activeCount => s_ActiveCount;
@@ -58,22 +57,8 @@ public sealed class AssetBundleRes : AbstractRes
         ResMgr.S?.PostIEnumeratorTask(this);
     }
 
-    public override IEnumerator StartIEnumeratorTask(Action finishCallback)
-    {
-        if (refCount <= 0)
-        {
-            OnResLoadFailed();
-            finishCallback();
-            yield break;
-        }
-        var request = AssetBundle.LoadFromFileAsync(PathHelper.AssetsBundleName2Path(m_Name));
-        m_AssetBundleCreateRequest = request;
-        yield return request;
-        m_AssetBundleCreateRequest = null;
-        // A request that ended without a bundle is a failed load, not a ready resource without an asset.
-        FinishLoad(request.Asset, "AssetBundleCreateRequest Not Done! Path:" + m_Name);
-        finishCallback();
-    }
+    public override IEnumerator StartIEnumeratorTask(Action finishCallback) => LoadThroughRequest(
+        () => AssetBundle.LoadFromFileAsync(PathHelper.AssetsBundleName2Path(m_Name)), "AssetBundleCreateRequest Not Done! Path:", finishCallback);
 
     public override void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnSyncLoadFinish(loader, this);
 
@@ -87,8 +72,6 @@ public sealed class AssetBundleRes : AbstractRes
         m_DependResList = null;
         m_UnloadFlag = true;
     }
-
-    protected override float CalculateProgress() => m_AssetBundleCreateRequest?.Progress ?? 0f;
 
     protected override void OnAssetLoaded(object loaded) => s_ActiveCount++;
 

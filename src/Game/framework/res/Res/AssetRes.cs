@@ -11,7 +11,6 @@ namespace OrvanFramework;
 public class AssetRes : BaseRes
 {
     protected string[]? m_AssetBundleArray;
-    private AssetOperation<object>? m_AssetBundleRequest;
 
     /// <summary>The bundle that holds the asset, or null when the asset table names none.</summary>
     public string? assetBundleName => m_AssetBundleArray is { Length: > 0 } ? m_AssetBundleArray[0] : null;
@@ -69,9 +68,9 @@ public class AssetRes : BaseRes
         }
         HoldDependRes();
         var request = bundle.LoadAssetAsync(m_Name);
-        m_AssetBundleRequest = request;
+        m_LoadRequest = request;
         yield return request;
-        m_AssetBundleRequest = null;
+        m_LoadRequest = null;
         UnHoldDependRes();
         if (refCount > 0)
             FinishLoad(request.Asset, "Failed Load Asset:" + m_Name);
@@ -91,8 +90,6 @@ public class AssetRes : BaseRes
         base.OnCacheReset();
         m_AssetBundleArray = null;
     }
-
-    protected override float CalculateProgress() => m_AssetBundleRequest?.Progress ?? 0f;
 
     protected override void UnloadAsset(object loaded)
     {

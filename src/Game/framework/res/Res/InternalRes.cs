@@ -8,8 +8,6 @@ public sealed class InternalRes : BaseRes
 {
     public const string PREFIX_KEY = "Resources/";
 
-    private Engine.Async.AsyncOperation? m_ResourceRequest;
-
     public static InternalRes Allocate(string name)
     {
         var res = ObjectPool<InternalRes>.S.Allocate()!;
@@ -36,30 +34,14 @@ public sealed class InternalRes : BaseRes
         ResMgr.S?.PostIEnumeratorTask(this);
     }
 
-    public override IEnumerator StartIEnumeratorTask(Action finishCallback)
-    {
-        if (refCount <= 0)
-        {
-            OnResLoadFailed();
-            finishCallback();
-            yield break;
-        }
-        var request = Resources.LoadAsync<object>(Name2Path(m_Name));
-        m_ResourceRequest = request;
-        yield return request;
-        m_ResourceRequest = null;
-        // A request that ended without an asset is a failed load, not a ready resource without an asset.
-        FinishLoad(request.Asset, "Failed to Load Resources:" + m_Name);
-        finishCallback();
-    }
+    public override IEnumerator StartIEnumeratorTask(Action finishCallback) =>
+        LoadThroughRequest(() => Resources.LoadAsync<object>(Name2Path(m_Name)), "Failed to Load Resources:", finishCallback);
 
     public override void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnSyncLoadFinish(loader, this);
 
     public override void AcceptLoaderStrategyAsync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnAsyncLoadFinish(loader, this);
 
     public override void Recycle2Cache() => ObjectPool<InternalRes>.S.Recycle(this);
-
-    protected override float CalculateProgress() => m_ResourceRequest?.Progress ?? 0f;
 
     protected override void UnloadAsset(object loaded) => Resources.Unload(loaded);
 }
