@@ -70,10 +70,14 @@ public class SerializationTests : IDisposable
     }
 
     [Fact]
-    public void Xml_round_trips()
+    public void Xml_round_trips_and_a_failed_rewrite_keeps_the_previous_file()
     {
         var path = Path.Combine(_folder, "r.xml");
         Assert.True(SerializeHelper.SerializeXML(path, new XmlRecord { Name = "n" }));
+        Assert.Equal("n", SerializeHelper.DeserializeXML<XmlRecord>(path)!.Name);
+
+        Directory.CreateDirectory(path + ".tmp"); // the write's temporary file cannot be made
+        SerializeHelper.SerializeXML(path, new XmlRecord { Name = "m" });
         Assert.Equal("n", SerializeHelper.DeserializeXML<XmlRecord>(path)!.Name);
     }
 

@@ -152,7 +152,7 @@ public static class SerializeHelper
         }
         using var buffer = new MemoryStream();
         new XmlSerializer(obj.GetType()).Serialize(buffer, obj);
-        IOHelper.DeleteFile(path);
+        // The write replaces the file in one step, so a failed write leaves the previous file whole.
         IOHelper.WriteFile(path, buffer.ToArray());
         return true;
     }
