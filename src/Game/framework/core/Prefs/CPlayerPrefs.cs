@@ -56,8 +56,7 @@ public static class CPlayerPrefs
     public static void SetDouble(string key, double value, bool crypto) => SetString(key, DoubleToString(value), crypto);
 
     /// <summary>True exactly when the entry reads as the integer 1.</summary>
-    public static bool GetBool(string key, bool defaultValue, bool crypto) =>
-        Preferences.HasKey(key) ? GetInt(key, defaultValue ? 1 : 0, crypto) == 1 : defaultValue;
+    public static bool GetBool(string key, bool defaultValue, bool crypto) => GetInt(key, defaultValue ? 1 : 0, crypto) == 1;
 
     public static void SetBool(string key, bool value, bool crypto) => SetString(key, value ? "1" : "0", crypto);
 
