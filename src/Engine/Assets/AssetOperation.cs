@@ -8,12 +8,12 @@ namespace Engine.Assets;
 /// <see cref="AsyncOperation.IsDone"/> turns true, and <see cref="Asset"/> or <see cref="Error"/>
 /// is set, during <see cref="MainThread.Drain"/>.
 /// </summary>
-public class AssetOperation<T> : AsyncOperation
+public sealed class AssetOperation<T> : AsyncOperation
     where T : class
 {
     private float _progress;
 
-    protected AssetOperation()
+    private AssetOperation()
     {
     }
 
@@ -49,7 +49,7 @@ public class AssetOperation<T> : AsyncOperation
         return operation;
     }
 
-    protected void Start(Func<Action<float>, T> work)
+    private void Start(Func<Action<float>, T> work)
     {
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
@@ -69,7 +69,7 @@ public class AssetOperation<T> : AsyncOperation
         }, null);
     }
 
-    protected void Complete(T? asset, string? error)
+    private void Complete(T? asset, string? error)
     {
         Asset = asset;
         Error = asset is null ? error ?? "no asset was produced" : null;

@@ -53,9 +53,10 @@ public partial class HeadlessHost
     /// <paramref name="to"/> (one frame each) and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 5)
     {
+        steps = Math.Max(1, steps);
         PointerDown(from);
-        for (var i = 1; i <= Math.Max(1, steps); i++)
-            PointerMove(Vector2.Lerp(from, to, i / (float)Math.Max(1, steps)));
+        for (var i = 1; i <= steps; i++)
+            PointerMove(Vector2.Lerp(from, to, i / (float)steps));
         PointerUp(to);
     }
 

@@ -8,7 +8,7 @@ public sealed class FrameClock
     private double _lastFrameAt;
     private float _timeScale = 1f;
 
-    public FrameClock(ITimeSource source)
+    internal FrameClock(ITimeSource source)
     {
         _source = source;
         _startedAt = source.Now;
