@@ -97,6 +97,10 @@ public class DrawListBenchmark
     [Benchmark]
     public void Frame() => _host.StepFrame();
 
+    /// <summary>What every frame with the pointer over the board does: a raycast through the masked pieces.</summary>
+    [Benchmark]
+    public bool RaycastOverBoard() => _ui.RaycastAt(new Vector2(300f, 700f)).IsValid;
+
     private static GameObject Box(RectTransform parent, string name, float x, float y, float width, float height)
     {
         var go = new GameObject(name, parent);
