@@ -74,8 +74,10 @@ public class GameHost : IDisposable
 
     public GameScene Scene { get; }
     public FrameClock Clock { get; }
-    public IWallClock WallClock { get; protected set; }
-    public Random Random { get; set; }
+    public IWallClock WallClock { get; }
+
+    /// <summary>The generator behind <see cref="GameRandom"/>; reseed it with <see cref="GameRandom.Seed"/>.</summary>
+    public Random Random { get; internal set; }
     public RoutineScheduler RoutineScheduler { get; }
     public TweenManager Tweens { get; }
     internal BehaviourRunner Behaviours { get; }
