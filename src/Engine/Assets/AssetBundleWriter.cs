@@ -107,7 +107,7 @@ public sealed class AssetBundleWriter
         }
         foreach (var (_, _, path, data, _) in _assets)
         {
-            // Pictures, sounds and fonts are compressed already.
+            // PNG, JPEG and Ogg data are compressed already.
             var level = path.EndsWith(".png", StringComparison.Ordinal) || path.EndsWith(".jpg", StringComparison.Ordinal) || path.EndsWith(".ogg", StringComparison.Ordinal)
                 ? CompressionLevel.NoCompression
                 : CompressionLevel.Optimal;
