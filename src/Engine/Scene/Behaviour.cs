@@ -42,7 +42,7 @@ public abstract class Behaviour : Component
         Slots.Reset();
     }
 
-    /// <summary>An disabled behaviour gets no frame hooks; its routines keep running.</summary>
+    /// <summary>A disabled behaviour gets no frame hooks; its routines keep running.</summary>
     public bool Enabled
     {
         get => _enabled;
