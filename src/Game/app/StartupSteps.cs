@@ -1,8 +1,8 @@
 namespace Game.Scripts.App;
 
 /// <summary>
-/// Start-up steps whose owners reach them through a seam until their own wiring lands. Tests and the
-/// program may replace a step; the default does what the start-up asks.
+/// Framework steps that can be replaced, so that a start-up test runs without the shipped level list
+/// and sees the frame its step runs in. The default is the game's own step.
 /// </summary>
 public static class StartupSteps
 {

@@ -27,7 +27,7 @@ public sealed class UnityBehaviour : TMonoSingleton<UnityBehaviour>
 
     public void AddAppQuitListener(Action callback) => m_AppQuitAction += callback;
 
-    // Removing a delegate takes out its last occurrence, as the hub's rules ask.
+    // A callback added twice is taken out once: removing a delegate drops its last occurrence.
     public void RemoveFixUpdateListener(Action callback) => m_FixUpdateAction -= callback;
 
     public void RemoveUpdateListener(Action callback) => m_UpdateAction -= callback;
