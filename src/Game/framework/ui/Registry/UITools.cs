@@ -6,30 +6,25 @@ namespace OrvanFramework;
 /// <summary>Switches over a UI object and all its descendants, inactive ones included.</summary>
 public static class UITools
 {
-    [ThreadStatic] private static List<Canvas>? s_Canvases;
-    [ThreadStatic] private static List<GraphicRaycaster>? s_Raycasters;
+    public static void SetCanvasState(GameObject? root, bool state) => SetEnabledInChildren<Canvas>(root, state);
 
-    public static void SetCanvasState(GameObject? root, bool state)
-    {
-        if (root == null)
-            return;
-        var canvases = s_Canvases ??= new List<Canvas>();
-        root.GetComponentsInChildren(canvases, includeInactive: true);
-        foreach (var canvas in canvases)
-            canvas.Enabled = state;
-        canvases.Clear();
-    }
-
-    public static void SetGraphicRaycasterState(GameObject? root, bool state)
-    {
-        if (root == null)
-            return;
-        var raycasters = s_Raycasters ??= new List<GraphicRaycaster>();
-        root.GetComponentsInChildren(raycasters, includeInactive: true);
-        foreach (var raycaster in raycasters)
-            raycaster.Enabled = state;
-        raycasters.Clear();
-    }
+    public static void SetGraphicRaycasterState(GameObject? root, bool state) => SetEnabledInChildren<GraphicRaycaster>(root, state);
 
     public static void SetGameObjectLayer(GameObject? root, int layer) => root?.SetLayerRecursively(layer);
+
+    private static void SetEnabledInChildren<T>(GameObject? root, bool state) where T : Behaviour
+    {
+        if (root == null)
+            return;
+        var found = Scratch<T>.List ??= new List<T>();
+        root.GetComponentsInChildren(found, includeInactive: true);
+        foreach (var component in found)
+            component.Enabled = state;
+        found.Clear();
+    }
+
+    private static class Scratch<T>
+    {
+        [ThreadStatic] public static List<T>? List;
+    }
 }
