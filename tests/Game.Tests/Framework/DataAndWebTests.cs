@@ -81,13 +81,7 @@ public class DataAndWebTests : IDisposable
         var request = NetHelper.GetWebRequestStr(missing, 5, _ => calls.Add("success"), () => calls.Add("failed"));
 
         runner.StartRoutine(request.SendWebRequest());
-        // The request completes on a worker thread: give it real time between frames.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (calls.Count == 0 && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(5);
-            _host.StepFrame();
-        }
+        HostPump.RunUntil(_host, () => calls.Count > 0, maxSeconds: 10);
         _host.StepFrames(3);
 
         Assert.Equal(new[] { "failed" }, calls);
