@@ -138,6 +138,9 @@ public static class SceneInspector
             case string s:
                 json.WriteStringValue(s);
                 break;
+            case char ch:
+                json.WriteStringValue(ch.ToString());
+                break;
             case Enum e:
                 json.WriteStringValue(e.ToString());
                 break;

@@ -8,6 +8,12 @@ namespace Engine.Tests.Diagnostics;
 
 public class SceneInspectorTests
 {
+    private sealed class Marker : Engine.Scene.Behaviour
+    {
+        public char Symbol = '"';
+        public double Weight = double.NaN;
+    }
+
     [Fact]
     public void The_snapshot_lists_active_objects_with_rectangles_texts_and_simple_component_values()
     {
@@ -18,6 +24,7 @@ public class SceneInspectorTests
         var label = UiScene.Box(image.Transform, "count", 0, 0, 120, 60).AddComponent<Text>();
         label.Value = "1,250";
         UiScene.Image(root, "hidden", 0, 0, 10, 10).GameObject.SetActive(false);
+        label.GameObject.AddComponent<Marker>();
         scene.Host.StepFrame();
 
         using var document = JsonDocument.Parse(SceneInspector.Snapshot());
@@ -32,5 +39,7 @@ public class SceneInspectorTests
         Assert.True(imageEntry.GetProperty("fields").GetProperty("RaycastTarget").GetBoolean());
         Assert.Equal("Simple", imageEntry.GetProperty("fields").GetProperty("Type").GetString());
         Assert.Equal("1,250", objects["Canvas/coin/count"].GetProperty("text").GetString());
+        var marker = objects["Canvas/coin/count"].GetProperty("components").EnumerateArray().Last().GetProperty("fields");
+        Assert.Equal(("\"", "NaN"), (marker.GetProperty("Symbol").GetString(), marker.GetProperty("Weight").GetString()));
     }
 }
