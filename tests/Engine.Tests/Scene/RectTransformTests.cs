@@ -86,6 +86,31 @@ public class RectTransformTests : HostTest
     }
 
     [Fact]
+    public void Screen_mapping_and_world_moves_follow_later_changes_of_the_parent()
+    {
+        var screen = Screen();
+        var parent = new GameObject("parent", screen).Transform;
+        var child = new GameObject("child", parent).Transform;
+        Assert.True(child.ScreenPointToLocalPoint(new Vector2(560, 960), out var before));
+        Assert.Equal(new Vector2(20, 0), before, new Vector2Comparer());
+
+        parent.LocalScale = new Vector3(2, 2, 1);
+        Assert.True(child.ScreenPointToLocalPoint(new Vector2(560, 960), out var scaled));
+        Assert.Equal(new Vector2(10, 0), scaled, new Vector2Comparer());
+        child.Position = new Vector3(600, 960, 0);
+        AssertNear(new Vector3(30, 0, 0), child.LocalPosition);
+
+        // Under a parent scaled to zero nothing maps and a world move leaves the child where it was.
+        parent.LocalScale = Vector3.Zero;
+        Assert.False(child.ScreenPointToLocalPoint(new Vector2(560, 960), out _));
+        child.Position = new Vector3(0, 0, 0);
+        AssertNear(new Vector3(30, 0, 0), child.LocalPosition);
+        parent.LocalScale = Vector3.One;
+        Assert.True(child.ScreenPointToLocalPoint(new Vector2(570, 960), out var restored));
+        Assert.Equal(new Vector2(0, 0), restored, new Vector2Comparer());
+    }
+
+    [Fact]
     public void Reparenting_keeps_world_position_or_local_values()
     {
         var screen = Screen();
