@@ -106,11 +106,47 @@ public sealed class PieceMoveTests : IDisposable, IMsgReceiver
         Assert.Equal(before, Layout());
         Assert.Equal(2, hearts.Number);
         Assert.Contains(PlayAnimation.played, p => p == ("Piece", "GameObject_1"));
+        // The row shows it: the last heart fades out of its slot, leaving the empty heart.
+        _scene.Host.StepSeconds(1.1f);
+        Assert.Equal([1f, 1f, 0f], HeartRow());
         Assert.All(_scene.Cells, c => Assert.Equal(Vector3.Zero, c.item!.LocalPosition));
 
         _scene.MoveHome(_scene.Cells.First(c => !c.Success), drag);
         Assert.Equal(2, hearts.Number);
         Assert.Contains(_scene.Cells, c => c.Success);
+    }
+
+    /// <summary>The alpha of each slot's full heart, in row order.</summary>
+    private static float[] HeartRow() =>
+        HeartPanel._List.Select(slot => slot.Transform.GetChild(0).GameObject.GetComponent<Engine.UI.Image>()!.Alpha).ToArray();
+
+    private static int ActiveChildren(Engine.Scene.GameObject go) =>
+        Enumerable.Range(0, go.Transform.ChildCount).Count(i => go.Transform.GetChild(i).GameObject.ActiveSelf);
+
+    [Fact]
+    public void The_heart_row_shows_on_heart_levels_full_at_each_start_and_goes_when_the_level_is_passed()
+    {
+        _scene.StartAt(15);
+        var row = _scene.Panel.Heartobj!;
+        Assert.True(row.ActiveInHierarchy);
+        Assert.Equal([1f, 1f, 1f], HeartRow());
+        Assert.All(HeartPanel._List, slot => Assert.Equal("ic_heart_empty", slot.GetComponent<Engine.UI.Image>()!.Sprite!.Name));
+        var (a, b) = WrongPair();
+        _scene.Host.Drag(PlayScene.ScreenOf(a.item!), PlayScene.ScreenOf(b.item!), steps: 6);
+        Settle();
+        _scene.Host.StepSeconds(1.1f);
+        Assert.Equal([1f, 1f, 0f], HeartRow());
+
+        // The same level again: a full row, not one added to the old.
+        CCEDMsgDispatcher.DispatchMessage(ECustomMessageType.Retry, false);
+        _scene.Host.StepSeconds(0.5f);
+        Assert.Equal([1f, 1f, 1f], HeartRow());
+        Assert.Equal(3, ActiveChildren(row));
+
+        _scene.Solve();
+        _scene.Host.StepSeconds(1f);
+        Assert.Empty(HeartPanel._List);
+        Assert.Equal(0, ActiveChildren(row));
     }
 
     [Fact]
