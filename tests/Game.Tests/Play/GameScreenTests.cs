@@ -33,6 +33,70 @@ public sealed class GameScreenTests : IDisposable, IMsgSender
     }
 
     [Fact]
+    public void The_level_one_hand_moves_over_the_pieces_without_taking_their_taps()
+    {
+        _scene.StartAt(1);
+        _scene.Host.StepSeconds(1f);
+        var panel = _scene.Panel;
+        var hand = panel.Guid!.GameObject;
+        Assert.True(hand.ActiveInHierarchy);
+        var pieces = _scene.Cells.Select(c => c.item!.GameObject).ToList();
+        Assert.All(pieces, piece => Assert.True(PlayScene.LastDrawnBy(hand) > PlayScene.LastDrawnBy(piece), "a piece draws over the hand"));
+        // The fingertip's piece still takes the tap.
+        var centre = hand.Transform.WorldRect.Center;
+        var hit = Engine.UI.UISystem.Current!.RaycastAt(centre).GameObject;
+        Assert.True(hit == null || !hit.Transform.IsChildOf(hand.Transform), "the hand takes taps");
+        var x = hand.Transform.LocalPosition.X;
+        _scene.Host.StepSeconds(0.5f);
+        Assert.NotEqual(x, hand.Transform.LocalPosition.X);
+
+        _scene.MoveHome(_scene.Cells.First(c => !c.Success), drag: true);
+        Assert.False(hand.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lifted_piece_draws_over_every_other_piece_from_the_first_move_of_the_run()
+    {
+        _scene.StartAt(2);
+        var cells = _scene.Cells;
+        var piece = cells[0].item!;
+        var from = PlayScene.ScreenOf(piece);
+        _scene.Host.PointerDown(from);
+        _scene.Host.PointerMove(from + new System.Numerics.Vector2(15f, 0f));
+        _scene.Host.PointerMove(from + new System.Numerics.Vector2(30f, 0f));
+        Assert.True(UserData.GetGameState(GameState.DragStart));
+        foreach (var cell in cells.Skip(1))
+        {
+            _scene.Host.PointerMove(PlayScene.ScreenOf(cell.item!));
+            Assert.All(cells.Skip(1), other => Assert.True(PlayScene.LastDrawnBy(piece.GameObject) > PlayScene.LastDrawnBy(other.item!.GameObject),
+                "the lifted piece slides under another one"));
+        }
+        _scene.Host.PointerUp(PlayScene.ScreenOf(cells[^1].item!));
+    }
+
+    [Fact]
+    public void The_home_guide_dims_the_board_takes_its_taps_and_points_at_the_settings_button_with_its_own_text()
+    {
+        _scene.StartAt(10);
+        var panel = _scene.Panel;
+        var piece = _scene.Cells[0].item!;
+        Assert.True(PlayScene.LastDrawnBy(panel.Guid_back!) > PlayScene.LastDrawnBy(piece.GameObject), "the pieces draw over the guide's backdrop");
+        Assert.True(PlayScene.LastDrawnBy(panel.Guid_hand!) > PlayScene.LastDrawnBy(panel.setting!.GameObject), "the guided button hides the hand");
+        _scene.Tap(piece);
+        Assert.Equal(-1, Drag.PuzzleID);
+        // The bubble says what to do, and the hand keeps pointing at the button while it taps.
+        Assert.Equal(I18NMgr.S.GetCurrentLanguageStr("Home_Guide1"), panel.Guid_Text!.Value);
+        for (var i = 0; i < 4; i++)
+        {
+            _scene.Host.StepSeconds(0.3f);
+            // The sprite's fingertip is 40 units from its left and 12 from its top (of 160 x 200).
+            var hand = panel.Guid_hand!.Transform.Find("Hand")!.WorldRect;
+            var tip = new System.Numerics.Vector2(hand.X + hand.Width * 0.25f, hand.YMax - hand.Height * 0.06f);
+            Assert.True(System.Numerics.Vector2.Distance(tip, panel.setting!.Transform.WorldRect.Center) < 150f, "the hand wanders off to " + tip);
+        }
+    }
+
+    [Fact]
     public void The_home_guide_shows_once_at_level_ten_and_the_settings_button_works_through_it()
     {
         _scene.StartAt(10);

@@ -79,7 +79,10 @@ public sealed class LevelSetupTests : IDisposable, IMsgSender
     public void A_missing_picture_opens_the_no_network_dialog_once_per_run_then_only_the_tip_flashes()
     {
         _scene.StartAt(60);
-        Assert.NotNull(UIMgr.S!.FindPanel(UIID.NoNetWork));
+        var dialog = UIMgr.S!.FindPanel(UIID.NoNetWork)!;
+        Assert.NotNull(dialog);
+        // Over the board's pieces, which keep their own drawing orders.
+        Assert.All(_scene.Cells, c => Assert.True(PlayScene.LastDrawnBy(dialog.GameObject) > PlayScene.LastDrawnBy(c.item!.GameObject)));
         CloseNoNetworkDialog();
         Assert.InRange(_scene.Panel.LevelimageID, 1, 50);
         Assert.NotNull(_scene.Panel._Texture);

@@ -157,6 +157,18 @@ public sealed class PlayScene : IDisposable
         return moves;
     }
 
+    /// <summary>Where in the frame's drawing the last thing drawn by <paramref name="go"/> or its children is; -1 when nothing.</summary>
+    public static int LastDrawnBy(Engine.Scene.GameObject go)
+    {
+        var commands = Engine.UI.UISystem.Current!.BuildDrawList().Commands;
+        for (var i = commands.Length - 1; i >= 0; i--)
+        {
+            if (commands[i].Source is Engine.Scene.GameObject source && (source == go || source.Transform.IsChildOf(go.Transform)))
+                return i;
+        }
+        return -1;
+    }
+
     /// <summary>Taps the centre of a control.</summary>
     public void Tap(Component control)
     {

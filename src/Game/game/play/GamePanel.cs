@@ -17,6 +17,14 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver
     /// <summary>Key of the cell stock in the pool: the cell template's name.</summary>
     public const string CellPoolKey = "m_obj";
 
+    /// <summary>
+    /// The screen's canvases keep the drawing orders they are given (its template turns the panel's
+    /// own ordering off): pieces 20 at rest and 21 moving, the level-1 hand and the tip 22, the
+    /// guides' backdrop 31, a guided button 32 and the guides' hands 33. Screens opened over the
+    /// game draw from this order up.
+    /// </summary>
+    public const int ScreensAboveOrder = 40;
+
     /// <summary>Taps on the coin counter from which the GM unlock answers.</summary>
     public const int GmUnlockTaps = 8;
 
@@ -84,8 +92,9 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver
         Log.i("[GamePanel] open");
         InitState();
         InitUI();
-        Reset(true);
+        // The texts first: the first set-up may give the guide its own text, which must stay.
         InitI18();
+        Reset(true);
         if (Tools.DC_Push_Open && !ABTest.MainState())
         {
             UserData.OpenDCView(null);
@@ -95,6 +104,7 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver
 
     private void InitState()
     {
+        maxSortingOrder = ScreensAboveOrder;
         GameHeight = GameObject.Transform.Rect.Height;
         PromptCheck();
         this.AddMessageHandler(ECustomMessageType.GoldChange, GoldChange);
