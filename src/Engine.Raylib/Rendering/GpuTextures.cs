@@ -7,8 +7,8 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// The GPU copies of the engine's textures, one per texture id: uploaded on first use from the
-/// engine's decoded pixels (premultiplied), uploaded again when the texture's version changes (a
-/// glyph atlas that grew), and released once the engine destroys the texture. Main thread only,
+/// engine's decoded pixels (premultiplied), uploaded again when the texture's version changes (only
+/// the changed part: the new glyphs of an atlas page), and released once the engine destroys the texture. Main thread only,
 /// except the destroy notice, which may come from any thread and is acted on at the next frame.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
@@ -58,28 +58,37 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private uint Upload(Texture texture, Entry? entry, int version)
     {
-        var pixels = PremultipliedPixels.Prepare(texture.Pixels, ref _scratch);
-        fixed (byte* data = pixels)
+        var (x, y, width, height) = texture.TakeChangedRegion();
+        if (entry is not null && entry.Width == texture.Width && entry.Height == texture.Height)
         {
-            if (entry is not null && entry.Width == texture.Width && entry.Height == texture.Height)
+            // Only what changed goes up again (a few glyphs of an atlas page, not the whole page).
+            if (width > 0 && height > 0)
             {
-                Rlgl.UpdateTexture(entry.GlId, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, data);
+                var region = PremultipliedPixels.PrepareRegion(texture.Pixels, texture.Width, x, y, width, height, ref _scratch);
+                fixed (byte* data = region)
+                    Rlgl.UpdateTexture(entry.GlId, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
             }
-            else
-            {
-                if (entry is not null)
-                    Rlgl.UnloadTexture(entry.GlId);
-                var id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-                if (id == 0)
-                {
-                    EngineLog.Error("Could not upload " + texture);
-                    _entries.Remove(texture.Id);
-                    return 0;
-                }
-                entry = new Entry(id, texture.Width, texture.Height);
-                _entries[texture.Id] = entry;
-            }
+            return Uploaded(texture, entry, version);
         }
+        if (entry is not null)
+            Rlgl.UnloadTexture(entry.GlId);
+        var pixels = PremultipliedPixels.Prepare(texture.Pixels, ref _scratch);
+        uint id;
+        fixed (byte* data = pixels)
+            id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0)
+        {
+            EngineLog.Error("Could not upload " + texture);
+            _entries.Remove(texture.Id);
+            return 0;
+        }
+        entry = new Entry(id, texture.Width, texture.Height);
+        _entries[texture.Id] = entry;
+        return Uploaded(texture, entry, version);
+    }
+
+    private static uint Uploaded(Texture texture, Entry entry, int version)
+    {
         entry.Version = version;
         entry.Filter = null;
         ApplySampling(entry, texture);

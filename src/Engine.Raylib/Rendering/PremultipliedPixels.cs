@@ -32,6 +32,34 @@ public static class PremultipliedPixels
         return target;
     }
 
+    /// <summary>
+    /// The premultiplied pixels of the rectangle at (<paramref name="x"/>, <paramref name="y"/>)
+    /// from the top-left of straight RGBA8 <paramref name="rgba"/> rows <paramref name="width"/>
+    /// pixels wide, packed row after row into <paramref name="scratch"/> (grown as needed).
+    /// </summary>
+    public static ReadOnlySpan<byte> PrepareRegion(ReadOnlySpan<byte> rgba, int width, int x, int y, int regionWidth, int regionHeight, ref byte[] scratch)
+    {
+        var rowBytes = regionWidth * 4;
+        var length = rowBytes * regionHeight;
+        if (scratch.Length < length)
+            scratch = new byte[length];
+        var target = scratch.AsSpan(0, length);
+        for (var row = 0; row < regionHeight; row++)
+        {
+            var source = rgba.Slice(((y + row) * width + x) * 4, rowBytes);
+            var line = target.Slice(row * rowBytes, rowBytes);
+            for (var i = 0; i < rowBytes; i += 4)
+            {
+                int a = source[i + 3];
+                line[i] = Scale(source[i], a);
+                line[i + 1] = Scale(source[i + 1], a);
+                line[i + 2] = Scale(source[i + 2], a);
+                line[i + 3] = (byte)a;
+            }
+        }
+        return target;
+    }
+
     /// <summary>c * a / 255, rounded.</summary>
     private static byte Scale(int c, int a)
     {

@@ -123,7 +123,8 @@ public sealed class GlyphAtlas
             for (var col = 0; col < copyWidth; col++)
                 pixels[target + col * 4] = bitmap.Coverage[source + col];
         }
-        page.MarkChanged();
+        // Only the glyph's cell goes up again, not the whole page.
+        page.MarkChanged(x, y, width, height);
 
         var size = (float)PageSize;
         return new AtlasGlyph(

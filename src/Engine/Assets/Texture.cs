@@ -5,13 +5,19 @@ namespace Engine.Assets;
 /// <summary>
 /// A picture in memory: RGBA8 pixels, straight alpha, rows stored top row first (as the picture is
 /// seen). The backend keeps one GPU copy per <see cref="Id"/> and uploads it again whenever
-/// <see cref="Version"/> changes; <see cref="Destroy"/> tells it to release that copy.
+/// <see cref="Version"/> changes, only the part that changed when a writer says which
+/// (<see cref="MarkChanged(int, int, int, int)"/>); <see cref="Destroy"/> tells it to release that copy.
 /// </summary>
 public sealed class Texture : IAsset
 {
     private static int _lastId;
+    private readonly object _changeGate = new();
     private byte[]? _pixels;
     private int _version = 1;
+
+    // The part changed since the backend last took it (x0, y0 inclusive; x1, y1 exclusive); empty when x1 <= x0.
+    private int _changedX0, _changedY0, _changedX1, _changedY1;
+    private bool _taken;
 
     public Texture(int width, int height, string name = "", bool readable = true)
         : this(width, height, new byte[checked(width * height * 4)], name, readable)
@@ -88,7 +94,47 @@ public sealed class Texture : IAsset
     /// <summary>Direct access for writers that change many pixels (glyph atlases); call <see cref="MarkChanged"/> after.</summary>
     internal byte[] WritablePixels() => _pixels ?? throw new InvalidOperationException("texture '" + Name + "' holds no pixels");
 
-    public void MarkChanged() => Interlocked.Increment(ref _version);
+    /// <summary>Every pixel may have changed: the next upload sends the whole texture.</summary>
+    public void MarkChanged() => MarkChanged(0, 0, Width, Height);
+
+    /// <summary>
+    /// The pixels of the rectangle at (<paramref name="x"/>, <paramref name="y"/>) from the top-left
+    /// changed: the next upload may send only the rectangles changed since the last one.
+    /// </summary>
+    public void MarkChanged(int x, int y, int width, int height)
+    {
+        var x0 = Math.Clamp(x, 0, Width);
+        var y0 = Math.Clamp(y, 0, Height);
+        var x1 = Math.Clamp(x + width, x0, Width);
+        var y1 = Math.Clamp(y + height, y0, Height);
+        lock (_changeGate)
+        {
+            if (x1 > x0 && y1 > y0)
+            {
+                var empty = _changedX1 <= _changedX0;
+                _changedX0 = empty ? x0 : Math.Min(_changedX0, x0);
+                _changedY0 = empty ? y0 : Math.Min(_changedY0, y0);
+                _changedX1 = empty ? x1 : Math.Max(_changedX1, x1);
+                _changedY1 = empty ? y1 : Math.Max(_changedY1, y1);
+            }
+            Interlocked.Increment(ref _version);
+        }
+    }
+
+    /// <summary>
+    /// For the backend, as it uploads: the bounds of every change since it last asked (the whole
+    /// texture when it has never asked), cleared for the next time. Width 0 when nothing changed.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) TakeChangedRegion()
+    {
+        lock (_changeGate)
+        {
+            var region = _taken ? (_changedX0, _changedY0, Math.Max(0, _changedX1 - _changedX0), Math.Max(0, _changedY1 - _changedY0)) : (0, 0, Width, Height);
+            _taken = true;
+            _changedX0 = _changedY0 = _changedX1 = _changedY1 = 0;
+            return region;
+        }
+    }
 
     /// <summary>Backends call this after uploading a texture that is not readable.</summary>
     public void DiscardPixelsIfNotReadable()

@@ -106,6 +106,51 @@ public sealed class DesktopDrawingTests : IDisposable
         Assert.Equal(Red, Pixel(300, 100));    // canvas centre, high
     }
 
+    [WindowFact]
+    public void Glyphs_added_after_the_atlas_first_went_up_show_in_their_place()
+    {
+        using var app = DesktopApp.Open(TestWindow);
+        var font = Font.FromFiles("latin", [Engine.Tests.RepoFiles.Get("content/fonts/PuzzleSansLatin-Regular.ttf")], new GlyphAtlas(1024));
+        var root = NewCanvas();
+        Box(root, "white", 0, 0, 1080, 1920).AddComponent<Image>().Sprite = Sprite.Create(Solid(255, 255, 255, 255));
+        Label(root, "first", 1400, font).Value = "AB";
+        var later = Label(root, "later", 400, font);
+
+        app.Run(new()
+        {
+            MaxFrames = 6,
+            ScreenshotPath = _shot,
+            AfterFrame = frame =>
+            {
+                // The page is on the GPU by now; these glyphs reach it as a part of it.
+                if (frame == 3)
+                    later.Value = "WM";
+            },
+        });
+
+        var shot = TextureDecoder.Decode(File.ReadAllBytes(_shot));
+        var ink = 0;
+        for (var y = 400; y < 700; y += 4)
+        {
+            for (var x = 100; x < 1000; x += 4)
+            {
+                if (At(shot, x, y).Item1 < 100)
+                    ink++;
+            }
+        }
+        Assert.True(ink > 200, "the later glyphs show " + ink + " dark samples");
+        font.Destroy();
+    }
+
+    private static Text Label(GameObject parent, string name, float y, Font font)
+    {
+        var text = Box(parent, name, 40, y, 1000, 300).AddComponent<Text>();
+        text.Font = font;
+        text.FontSize = 120;
+        text.Color = Engine.Mathematics.Color.Black;
+        return text;
+    }
+
     private static GameObject NewCanvas()
     {
         var go = new GameObject("Canvas");

@@ -32,6 +32,26 @@ public class FontTests
     }
 
     [Fact]
+    public void A_new_glyph_marks_only_its_own_cell_of_the_atlas_page_as_changed()
+    {
+        var atlas = new GlyphAtlas(256);
+        var font = Chain(atlas);
+        Assert.True(font.TryGetGlyph('A', 48, out _));
+        var page = atlas.Pages[0];
+        Assert.Equal((0, 0, 256, 256), page.TakeChangedRegion());
+
+        Assert.True(font.TryGetGlyph('W', 48, out var w));
+        var (x, y, width, height) = page.TakeChangedRegion();
+
+        // The cell holds the glyph's uv box (v up from the page's bottom row) and little more.
+        Assert.InRange(width * height, 1, 80 * 80);
+        Assert.True(x <= w.U0 * 256 + 0.01f && (x + width) >= w.U1 * 256 - 0.01f, $"x {x}..{x + width}, glyph {w.U0 * 256}..{w.U1 * 256}");
+        Assert.True(y <= (1 - w.V1) * 256 + 0.01f && (y + height) >= (1 - w.V0) * 256 - 0.01f, $"y {y}..{y + height}");
+        Assert.Equal(0, page.TakeChangedRegion().Width);
+        font.Destroy();
+    }
+
+    [Fact]
     public void Kerning_applies_within_a_face_only()
     {
         var font = Chain(new GlyphAtlas(256));

@@ -190,4 +190,38 @@ public sealed class LevelSetupTests : IDisposable, IMsgSender
         _scene.StartAt(71);
         Assert.False(File.Exists(passed));
     }
+
+    [Fact]
+    public void The_next_levels_picture_is_decoded_ahead_and_is_the_one_it_shows_and_an_unused_guess_is_let_go()
+    {
+        _scene.StartAt(2);
+        _scene.WaitUntil(() => PictureAhead.Decoded != null);
+        Assert.Equal("3", PictureAhead.Name);
+        var ahead = (Engine.Assets.Texture)PictureAhead.Decoded!;
+
+        Rebuild(3);
+        Assert.Same(ahead, _scene.Panel._Texture);
+        _scene.Host.StepFrames(2);
+        Assert.False(ahead.IsDestroyed, "the guess the board shows was let go");
+
+        // Level 4's picture was decoded for nothing once the player jumps to level 20.
+        _scene.WaitUntil(() => PictureAhead.Decoded != null);
+        var unused = (Engine.Assets.Texture)PictureAhead.Decoded!;
+        Rebuild(20);
+        _scene.WaitUntil(() => unused.IsDestroyed);
+        Assert.Equal("21", PictureAhead.Name);
+        Assert.False(_scene.Panel._Texture!.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_random_built_in_picture_is_drawn_a_level_ahead_and_shown_by_the_level_that_needs_it()
+    {
+        // Level 900 is beyond the server's list and has no picture of its own, nor has 901.
+        _scene.StartAt(900);
+        var drawn = PictureAhead.Name;
+        Assert.InRange(int.Parse(drawn!, System.Globalization.CultureInfo.InvariantCulture), 1, 50);
+
+        Rebuild(901);
+        Assert.Equal(drawn, _scene.Panel.LevelimageID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 }

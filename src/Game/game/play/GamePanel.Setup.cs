@@ -45,7 +45,30 @@ public sealed partial class GamePanel
         Display();
         InstallCells();
         UserData.OpenGame = true;
+        DecodeNextPictureAhead();
     }
+
+    /// <summary>The next normal level's built-in picture starts decoding while this level is played.</summary>
+    private static void DecodeNextPictureAhead()
+    {
+        if (UserData._GameTYpe != GameType.Normal)
+            return;
+        var next = UserData.levelID + 1;
+        if (TestImageHandle.HaveImageState(next))
+            return;
+        if (next <= 50)
+            PictureAhead.Decode(BuiltInPictureName(next));
+        else if (!DownloadImage.GetSaveImageState(next))
+            PictureAhead.DrawRandomPicture();
+    }
+
+    /// <summary>The built-in picture of level <paramref name="p"/> (up to 50): its deep-link variant when the player came by the link.</summary>
+    private static (string Loader, string Asset) BuiltInPicture(int p) =>
+        EventData.GetDeepLinkLevelNumber(p) && Preferences.HasKey("DeeplinkImageName")
+            ? ("adImage", "Halloween_" + p)
+            : ("Image", p.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private static string BuiltInPictureName(int p) => BuiltInPicture(p).Asset;
 
     private void ResetScreen()
     {
@@ -217,10 +240,9 @@ public sealed partial class GamePanel
             yield return null;
             if (p == 1)
                 ShowLevelOneHand();
-            var (loader, asset) = ("Image", p.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            if (EventData.GetDeepLinkLevelNumber(p) && Preferences.HasKey("DeeplinkImageName"))
+            var (loader, asset) = BuiltInPicture(p);
+            if (loader == "adImage")
             {
-                (loader, asset) = ("adImage", "Halloween_" + p);
                 EventReportMgr.S?.ReportEvent("DeepLink_Picture_Begin", new Dictionary<string, object> { ["level"] = p, ["Picture"] = asset }, EventPlatform.Firebase, false);
                 Preferences.SetString("HaveDeeplinkImage", asset);
                 Preferences.Save();
@@ -261,7 +283,7 @@ public sealed partial class GamePanel
 
     private void RandomBuiltInPicture()
     {
-        LevelimageID = GameRandom.Range(1, 51);
+        LevelimageID = PictureAhead.TakeRandomPicture();
         _Texture = PlayAssets.LoadTexture("Image", LevelimageID.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
