@@ -24,6 +24,8 @@ public sealed class BannerClearanceTests : IDisposable
         Screen.SetPixelSize(windowWidth, windowHeight);
         // Level 9 passed: the next and challenge buttons stand side by side.
         _scene.StartAt(9);
+        // At the bottom, where the game screen keeps it (an earlier test may have left it at the top).
+        AdsMgr.S!.SetPosition(1);
         var banner = GameObject.Find("DesktopBanner")!.Transform.Find("strip")!.WorldRect;
         var panel = _scene.Panel;
         Assert.Equal(0f, banner.Y, 2);
