@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using Engine.Assets;
 using Engine.Async;
+using Engine.Logging;
 using AsyncOperation = Engine.Async.AsyncOperation;
 
 namespace Engine.Net;
@@ -13,9 +14,18 @@ namespace Engine.Net;
 /// it never blocks the main thread, and it completes on the main thread (through
 /// <see cref="MainThread"/>), so a routine can yield it. The answer is kept as bytes, and as text,
 /// a decoded texture or an audio clip when asked for at creation (decoded off the main thread).
+/// <para>
+/// A server cannot hold a request for ever or make it eat the memory: every request has a time
+/// limit (<see cref="DefaultTimeout"/> when it names none) that covers the whole answer, body
+/// included; the answer is capped at <see cref="MaxResponseBytes"/>, counted on the bytes received
+/// after decompression, and a declared length is never trusted for an allocation; an answer that
+/// is not a 2xx, or a GET answered with no body (a redirect loop ends so), is a failure.
+/// </para>
 /// </summary>
 public sealed class WebRequest : AsyncOperation, IDisposable
 {
+    private const int MaxRedirects = 10;
+    private const int InitialBufferBytes = 256 << 10;
     private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
 
     private readonly List<KeyValuePair<string, string>> _headers = new();
@@ -38,7 +48,28 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         _kind = kind;
         _readableTexture = readableTexture;
         TimeoutSeconds = timeoutSeconds;
+        MaxResponseBytes = kind switch
+        {
+            WebResponseKind.Texture => MaxTextureBytes,
+            WebResponseKind.AudioClip => MaxAudioClipBytes,
+            _ => MaxDataBytes,
+        };
     }
+
+    /// <summary>The time limit of a request that names none.</summary>
+    public static TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>An upper bound on every request's time limit, whatever it names (tests and tools shorten it).</summary>
+    public static TimeSpan TimeoutCap { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>The size cap of a bytes or text answer (a JSON list, a form reply, a downloaded file).</summary>
+    public static long MaxDataBytes { get; set; } = 32L << 20;
+
+    /// <summary>The size cap of a picture answer.</summary>
+    public static long MaxTextureBytes { get; set; } = 16L << 20;
+
+    /// <summary>The size cap of a sound answer.</summary>
+    public static long MaxAudioClipBytes { get; set; } = 32L << 20;
 
     public static WebRequest Get(string url, int timeoutSeconds = 0) => new(url, HttpMethod.Get, null, WebResponseKind.Bytes, timeoutSeconds);
 
@@ -77,8 +108,21 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     public HttpMethod Method { get; }
 
-    /// <summary>Seconds the whole request may take, answer included; 0 for no limit.</summary>
+    /// <summary>Seconds the whole request may take, answer included; 0 for <see cref="DefaultTimeout"/>.</summary>
     public int TimeoutSeconds { get; set; }
+
+    /// <summary>The most bytes the answer may have (after decompression); a longer one fails. Set before <see cref="Send"/>.</summary>
+    public long MaxResponseBytes { get; set; }
+
+    /// <summary>The time limit this request runs with.</summary>
+    public TimeSpan EffectiveTimeout
+    {
+        get
+        {
+            var named = TimeoutSeconds > 0 ? TimeSpan.FromSeconds(TimeoutSeconds) : DefaultTimeout;
+            return named < TimeoutCap ? named : TimeoutCap;
+        }
+    }
 
     public bool IsSent { get; private set; }
 
@@ -137,8 +181,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             throw new InvalidOperationException("a web request can be sent only once");
         IsSent = true;
         _cancel = new CancellationTokenSource();
-        if (TimeoutSeconds > 0)
-            _cancel.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds));
+        _cancel.CancelAfter(EffectiveTimeout);
         var token = _cancel.Token;
         _ = Task.Run(() => RunAsync(token));
         return this;
@@ -187,6 +230,11 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         {
             outcome.Fail(WebRequestResult.ConnectionError, "Cannot connect to destination host: " + e.Message);
         }
+        catch (ResponseTooLargeException e)
+        {
+            outcome.Data = null;
+            outcome.Fail(WebRequestResult.DataProcessingError, e.Message);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             outcome.Fail(WebRequestResult.ConnectionError, e.Message);
@@ -211,11 +259,20 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         outcome.Status = (int)response.StatusCode;
         outcome.Headers = CollectHeaders(response);
         if (response.Content.Headers.ContentLength is { } length)
+        {
+            if (length > MaxResponseBytes)
+                throw new ResponseTooLargeException("the answer declares " + length + " bytes, more than the " + MaxResponseBytes + " allowed");
             Interlocked.Exchange(ref _expectedBytes, length);
+        }
         await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
         outcome.Data = await ReadAllAsync(body, token).ConfigureAwait(false);
-        if (outcome.Status >= 400)
-            outcome.Fail(WebRequestResult.ProtocolError, "HTTP/" + response.Version + " " + outcome.Status + " " + response.ReasonPhrase);
+        var status = "HTTP/" + response.Version + " " + outcome.Status + " " + PrintableText.Of(response.ReasonPhrase);
+        if (outcome.Status is >= 300 and < 400)
+            outcome.Fail(WebRequestResult.ProtocolError, status + " (redirected too often or to an address that cannot be followed)");
+        else if (outcome.Status is < 200 or >= 300)
+            outcome.Fail(WebRequestResult.ProtocolError, status);
+        else if (outcome.Data.Length == 0 && Method == HttpMethod.Get)
+            outcome.Fail(WebRequestResult.ProtocolError, status + " with no body");
         else
             outcome.Result = WebRequestResult.Success;
     }
@@ -228,6 +285,8 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             return;
         }
         await using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 81920, useAsync: true);
+        if (stream.Length > MaxResponseBytes)
+            throw new ResponseTooLargeException("the file has " + stream.Length + " bytes, more than the " + MaxResponseBytes + " allowed");
         Interlocked.Exchange(ref _expectedBytes, stream.Length);
         outcome.Data = await ReadAllAsync(stream, token).ConfigureAwait(false);
         outcome.Status = 200;
@@ -236,12 +295,15 @@ public sealed class WebRequest : AsyncOperation, IDisposable
 
     private async Task<byte[]> ReadAllAsync(Stream body, CancellationToken token)
     {
+        // A declared length only sizes the first buffer, and only up to a modest size.
         var expected = Interlocked.Read(ref _expectedBytes);
-        using var buffer = new MemoryStream(expected > 0 && expected < int.MaxValue ? (int)expected : 0);
+        using var buffer = new MemoryStream((int)Math.Clamp(expected, 0, InitialBufferBytes));
         var chunk = new byte[81920];
         int read;
         while ((read = await body.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
+            if (buffer.Length + read > MaxResponseBytes)
+                throw new ResponseTooLargeException("the answer is larger than the " + MaxResponseBytes + " bytes allowed");
             buffer.Write(chunk, 0, read);
             Interlocked.Add(ref _downloadedBytes, read);
         }
@@ -332,6 +394,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         {
             AutomaticDecompression = DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            MaxAutomaticRedirections = MaxRedirects,
         };
         return new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
@@ -353,6 +416,8 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         }
     }
 }
+
+internal sealed class ResponseTooLargeException(string message) : Exception(message);
 
 internal enum WebResponseKind
 {
