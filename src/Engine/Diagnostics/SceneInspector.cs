@@ -28,8 +28,8 @@ public static class SceneInspector
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Writes the snapshot to a file atomically (a reader never sees half of it).</summary>
-    public static void WriteToFile(string path, GameScene? scene = null) => AtomicFile.Write(path, stream => Write(stream, scene));
+    /// <summary>Writes the snapshot to a file atomically (a reader never sees half of it), without a sync to disk: it is diagnostics.</summary>
+    public static void WriteToFile(string path, GameScene? scene = null) => AtomicFile.Write(path, stream => Write(stream, scene), durable: false);
 
     public static void Write(Stream stream, GameScene? scene = null)
     {

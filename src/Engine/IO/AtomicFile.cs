@@ -5,7 +5,8 @@ namespace Engine.IO;
 /// <summary>
 /// The one way the engine and the game write a file: the content goes to a temporary file in the
 /// same folder, is flushed to disk, and then replaces the target in one rename. A crash at any
-/// moment leaves either the old file or the new one, never a half-written one.
+/// moment leaves either the old file or the new one, never a half-written one. The sync to disk can
+/// take long on a busy disk: keep durable writes off the main thread (<see cref="BackgroundFileWriter"/>).
 /// </summary>
 public static class AtomicFile
 {
@@ -23,8 +24,12 @@ public static class AtomicFile
     /// <summary>Writes the text as UTF-8 without a byte-order mark.</summary>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    /// <summary>Writes whatever <paramref name="write"/> puts into the stream.</summary>
-    public static void Write(string path, Action<Stream> write)
+    /// <summary>
+    /// Writes whatever <paramref name="write"/> puts into the stream. Without <paramref name="durable"/>
+    /// the content is not synced to disk before the rename (diagnostics that a power cut may lose,
+    /// though readers still never see half of it).
+    /// </summary>
+    public static void Write(string path, Action<Stream> write, bool durable = true)
     {
         ArgumentNullException.ThrowIfNull(write);
         var tempPath = CreateTemporary(path, out var stream);
@@ -33,7 +38,7 @@ public static class AtomicFile
             using (stream)
             {
                 write(stream);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
             Replace(tempPath, path);
         }

@@ -7,22 +7,35 @@ namespace Engine.Storage;
 
 /// <summary>
 /// A key-value store of ints, floats and texts kept in one JSON file. Changes stay in memory until
-/// <see cref="Save"/>, which rewrites the file atomically. A file that cannot be read is renamed
+/// <see cref="Save"/>, which hands a snapshot of every entry to a worker that rewrites the file
+/// atomically and syncs it to disk, in order, the newest snapshot replacing one still waiting; so a
+/// save never blocks its caller on the disk, and a crash loses nothing older than the last write
+/// that finished. <see cref="Flush"/> waits for the disk. A file that cannot be read is renamed
 /// aside (never deleted), the store starts empty and a warning is logged. Thread-safe.
 /// </summary>
 public sealed class PreferenceStore
 {
     private const int FormatVersion = 1;
 
+    private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(10);
+
     private readonly object _gate = new();
+    private readonly BackgroundFileWriter _writer;
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
     private bool _dirty;
 
-    private PreferenceStore(string path) => FilePath = path;
+    private PreferenceStore(string path)
+    {
+        FilePath = path;
+        _writer = new BackgroundFileWriter(path, OnWriteFailed);
+    }
 
     public string FilePath { get; }
 
-    /// <summary>True when there are changes that <see cref="Save"/> has not written yet.</summary>
+    /// <summary>The newest version of the entries known to be on disk (see <see cref="Save"/>).</summary>
+    public long WrittenVersion => _writer.WrittenVersion;
+
+    /// <summary>True when there are changes that <see cref="Save"/> has not taken yet.</summary>
     public bool HasUnsavedChanges
     {
         get
@@ -96,26 +109,47 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Writes the entries to the file when anything changed since the last write. A write that
-    /// fails (a full disk) is logged and leaves the changes pending for the next save; false then.
+    /// Hands the entries to the writer when anything changed since the last save, and returns at
+    /// once the version that holds them (compare <see cref="WrittenVersion"/>). A write that fails
+    /// (a full disk) is logged and leaves the changes pending for the next save.
     /// </summary>
-    public bool Save()
+    public long Save()
     {
         lock (_gate)
         {
             if (!_dirty)
-                return true;
-            try
-            {
-                AtomicFile.Write(FilePath, WriteTo);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                EngineLog.Error("stored preferences could not be written to " + FilePath + ": " + e.Message);
-                return false;
-            }
+                return _writer.SubmittedVersion;
             _dirty = false;
-            return true;
+            using var snapshot = new MemoryStream();
+            WriteTo(snapshot);
+            return _writer.Submit(snapshot.ToArray());
+        }
+    }
+
+    /// <summary>
+    /// Saves and waits until the file holds every change (at pause and quit); false when a write
+    /// failed (logged, the changes stay pending) or the disk did not answer in time.
+    /// </summary>
+    public bool Flush()
+    {
+        Save();
+        if (!_writer.WaitUntilIdle(FlushTimeout))
+        {
+            EngineLog.Error("stored preferences were still being written to " + FilePath + " after " + FlushTimeout.TotalSeconds + " s");
+            return false;
+        }
+        lock (_gate)
+            return !_dirty && _writer.WrittenVersion == _writer.SubmittedVersion;
+    }
+
+    private void OnWriteFailed(long version, Exception e)
+    {
+        EngineLog.Error("stored preferences could not be written to " + FilePath + ": " + e.Message);
+        lock (_gate)
+        {
+            // A newer snapshot already waits with every change; otherwise the next save tries again.
+            if (version == _writer.SubmittedVersion)
+                _dirty = true;
         }
     }
 

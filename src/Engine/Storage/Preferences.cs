@@ -5,9 +5,9 @@ namespace Engine.Storage;
 
 /// <summary>
 /// The game's stored preferences: one <see cref="PreferenceStore"/> in the data folder, opened on
-/// first use. Setters change memory only; <see cref="Save"/> writes the file, and pending changes are
-/// also written when the host pauses and when it quits. Moving <see cref="AppPaths.DataFolder"/> saves the open store and opens
-/// the one of the new folder on the next call.
+/// first use. Setters change memory only; <see cref="Save"/> has the file written on a worker, and
+/// the host's pause and quit wait until it holds every change. Moving <see cref="AppPaths.DataFolder"/>
+/// flushes the open store and opens the one of the new folder on the next call.
 /// </summary>
 public static class Preferences
 {
@@ -38,7 +38,7 @@ public static class Preferences
                 var version = AppPaths.DataFolderVersion;
                 if (_store is null || version != _openedForFolderVersion)
                 {
-                    _store?.Save();
+                    _store?.Flush();
                     _store = PreferenceStore.Open(AppPaths.InData(FileName));
                     _openedForFolderVersion = version;
                 }
@@ -65,14 +65,14 @@ public static class Preferences
 
     public static void DeleteAll() => Store.DeleteAll();
 
-    /// <summary>Writes the preferences to disk when anything changed; false (logged) when the write failed.</summary>
-    public static bool Save() => Store.Save();
+    /// <summary>Has the preferences written to disk when anything changed, without waiting (see <see cref="PreferenceStore.Save"/>).</summary>
+    public static long Save() => Store.Save();
 
-    /// <summary>Writes pending changes of an open store (run at pause and quit); opens none.</summary>
-    public static void Flush()
+    /// <summary>Writes pending changes of an open store and waits for the disk (run at pause and quit); opens none. False when the write failed.</summary>
+    public static bool Flush()
     {
         lock (Gate)
-            _store?.Save();
+            return _store?.Flush() ?? true;
     }
 
     /// <summary>Forgets the open store without saving it (tests that start from the file on disk).</summary>

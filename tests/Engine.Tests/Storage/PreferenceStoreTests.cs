@@ -24,7 +24,7 @@ public class PreferenceStoreTests
             store.SetString("save_lan", "Tiếng Việt \"quoted\"");
             store.SetString("gone", "x");
             store.DeleteKey("gone");
-            store.Save();
+            Assert.True(store.Flush());
             Assert.False(store.HasUnsavedChanges);
 
             var reopened = PreferenceStore.Open(path);
@@ -38,7 +38,7 @@ public class PreferenceStoreTests
             Assert.Equal("d", reopened.GetString("LevelID", "d"));
 
             reopened.DeleteAll();
-            reopened.Save();
+            reopened.Flush();
             Assert.False(PreferenceStore.Open(path).HasKey("LevelID"));
         }
         finally
@@ -54,7 +54,7 @@ public class PreferenceStoreTests
         var path = folder.File("prefs.json");
         var store = PreferenceStore.Open(path);
         store.SetInt("Gold", 100);
-        store.Save();
+        store.Flush();
 
         store.SetInt("Gold", 200);
         AtomicFile.BeforeReplace = _ => throw new IOException("simulated crash");
@@ -62,7 +62,7 @@ public class PreferenceStoreTests
         {
             try
             {
-                Assert.False(store.Save());
+                Assert.False(store.Flush());
             }
             finally
             {
@@ -73,8 +73,49 @@ public class PreferenceStoreTests
 
         Assert.Equal(100, PreferenceStore.Open(path).GetInt("Gold"));
         Assert.True(store.HasUnsavedChanges);
-        Assert.True(store.Save());
+        Assert.True(store.Flush());
         Assert.Equal(200, PreferenceStore.Open(path).GetInt("Gold"));
+        Assert.Single(Directory.GetFiles(folder.Path));
+    }
+
+    [Fact]
+    public void Saving_returns_before_the_disk_and_saves_made_meanwhile_become_one_write_of_the_newest()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var store = PreferenceStore.Open(path);
+        using var release = new ManualResetEventSlim();
+        var replaced = new List<int>();
+        AtomicFile.BeforeReplace = temp =>
+        {
+            lock (replaced)
+                replaced.Add(PreferenceStore.Open(temp).GetInt("Gold"));
+            release.Wait();
+        };
+        try
+        {
+            store.SetInt("Gold", 1);
+            var first = store.Save();
+            // The first write is held before its rename: saves go on without waiting for it.
+            SpinWait.SpinUntil(() => { lock (replaced) return replaced.Count == 1; }, TimeSpan.FromSeconds(10));
+            for (var gold = 2; gold <= 50; gold++)
+            {
+                store.SetInt("Gold", gold);
+                store.Save();
+            }
+            Assert.Equal(0, store.WrittenVersion);
+            Assert.False(File.Exists(path));
+            release.Set();
+            Assert.True(store.Flush());
+            Assert.True(store.WrittenVersion > first);
+        }
+        finally
+        {
+            AtomicFile.BeforeReplace = null;
+        }
+
+        Assert.Equal([1, 50], replaced);
+        Assert.Equal(50, PreferenceStore.Open(path).GetInt("Gold"));
         Assert.Single(Directory.GetFiles(folder.Path));
     }
 
@@ -100,7 +141,7 @@ public class PreferenceStoreTests
         Assert.Contains(log.Of(LogKind.Warning), w => w.Contains(aside, StringComparison.Ordinal));
 
         store.SetInt("a", 2);
-        store.Save();
+        store.Flush();
         Assert.Equal(2, PreferenceStore.Open(path).GetInt("a"));
     }
 

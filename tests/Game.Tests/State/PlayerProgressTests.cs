@@ -41,6 +41,8 @@ public class PlayerProgressTests : IDisposable, IMsgReceiver
     {
         UserData.levelID = 12;
         UserData.Gold = 45;
+        Assert.False(Preferences.Store.HasUnsavedChanges);
+        Preferences.Flush();
 
         var file = File.ReadAllText(Engine.IO.AppPaths.InData(Preferences.FileName));
         Assert.Contains("\"LevelID\"", file);
