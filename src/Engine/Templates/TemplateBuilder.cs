@@ -65,7 +65,10 @@ internal sealed class TemplateBuilder : TemplateBindContext
             go.Layer = node.Layer ?? inheritedLayer;
             parent?.Transform.AddBuiltChild(go.Transform);
         }
-        go.SetActiveSelfWhileBuilding(node.Active);
+        if (node.Active is bool active)
+            go.SetActiveSelfWhileBuilding(active);
+        else if (node.NestedTemplate is null)
+            go.SetActiveSelfWhileBuilding(true);
         ApplyRect(go.Transform, node.Rect);
 
         var outerScope = _buildScope;
@@ -122,6 +125,12 @@ internal sealed class TemplateBuilder : TemplateBindContext
             if (component is Behaviour behaviour)
                 behaviour.Enabled = entry.Enabled;
             _jobs.Add(new BindJob(outer.Name, where, component, entry, _buildScope!));
+        }
+        foreach (var child in change.Children)
+        {
+            if (target.Transform.Find(child.Name) is not null)
+                throw new TemplateException(outer.Name, child.Path, "name", "the nested template '" + node.NestedTemplate + "' already has an object of this name there");
+            BuildNode(outer, child, target, target.Layer, isTemplateRoot: false);
         }
     }
 

@@ -9,7 +9,9 @@ public sealed class TemplateNode
     /// <summary>Path from the template's root, for messages ("" for the root).</summary>
     public required string Path { get; init; }
 
-    public bool Active { get; init; } = true;
+    /// <summary>The object's own active flag; null when the entry does not set it (an object is
+    /// active then, and a nested template's root keeps its own flag).</summary>
+    public bool? Active { get; init; }
 
     public int? Layer { get; init; }
 
@@ -49,4 +51,8 @@ public sealed class TemplateOverride
 
     /// <summary>Field values for components the object already has (matched by class name).</summary>
     public IReadOnlyList<TemplateComponent> Components { get; init; } = Array.Empty<TemplateComponent>();
+
+    /// <summary>Objects added under the object, after its own children; their references start at the
+    /// root of the template that writes the override.</summary>
+    public IReadOnlyList<TemplateNode> Children { get; init; } = Array.Empty<TemplateNode>();
 }

@@ -78,24 +78,9 @@ internal sealed class TemplateParser
 
         var path = isRoot ? "" : Join(parentPath, name);
 
-        var children = new List<TemplateNode>();
-        if (json.TryGetProperty("children", out var childrenJson))
-        {
-            RequireKind(childrenJson, JsonValueKind.Array, path, "children");
-            foreach (var child in childrenJson.EnumerateArray())
-            {
-                if (child.ValueKind != JsonValueKind.Object)
-                    throw Error(path, "children", "each child must be a JSON object");
-                var node = ReadNode(child, path, child.TryGetProperty("template", out var t) && t.ValueKind == JsonValueKind.String
-                    ? LastSegment(t.GetString()!) : null, isRoot: false);
-                foreach (var sibling in children)
-                {
-                    if (sibling.Name == node.Name)
-                        throw Error(node.Path, "name", "two children share this name, so paths to them would be ambiguous");
-                }
-                children.Add(node);
-            }
-        }
+        var children = json.TryGetProperty("children", out var childrenJson)
+            ? ReadChildren(childrenJson, path, "children")
+            : new List<TemplateNode>();
 
         string? nested = null;
         if (json.TryGetProperty("template", out var templateJson))
@@ -110,7 +95,7 @@ internal sealed class TemplateParser
         {
             Name = name,
             Path = path,
-            Active = ReadBool(json, "active", path) ?? true,
+            Active = ReadBool(json, "active", path),
             Layer = ReadInt(json, "layer", path),
             Rect = json.TryGetProperty("rect", out var rectJson) ? ReadRect(rectJson, path, "rect") : new TemplateRect(),
             Components = json.TryGetProperty("components", out var componentsJson)
@@ -122,6 +107,26 @@ internal sealed class TemplateParser
                 ? ReadOverrides(overridesJson, path, nested)
                 : Array.Empty<TemplateOverride>(),
         };
+    }
+
+    private List<TemplateNode> ReadChildren(JsonElement json, string path, string key)
+    {
+        RequireKind(json, JsonValueKind.Array, path, key);
+        var children = new List<TemplateNode>();
+        foreach (var child in json.EnumerateArray())
+        {
+            if (child.ValueKind != JsonValueKind.Object)
+                throw Error(path, key, "each child must be a JSON object");
+            var node = ReadNode(child, path, child.TryGetProperty("template", out var t) && t.ValueKind == JsonValueKind.String
+                ? LastSegment(t.GetString()!) : null, isRoot: false);
+            foreach (var sibling in children)
+            {
+                if (sibling.Name == node.Name)
+                    throw Error(node.Path, "name", "two children share this name, so paths to them would be ambiguous");
+            }
+            children.Add(node);
+        }
+        return children;
     }
 
     private List<TemplateOverride> ReadOverrides(JsonElement json, string path, string? nested)
@@ -136,10 +141,11 @@ internal sealed class TemplateParser
                 throw Error(path, "overrides", "each override must be a JSON object");
             foreach (var property in entry.EnumerateObject())
             {
-                if (property.Name is not ("path" or "active" or "rect" or "components"))
-                    throw Error(path, "overrides." + property.Name, "unknown key (expected path, active, rect, components)");
+                if (property.Name is not ("path" or "active" or "rect" or "components" or "children"))
+                    throw Error(path, "overrides." + property.Name, "unknown key (expected path, active, rect, components, children)");
             }
             var target = entry.TryGetProperty("path", out var p) && p.ValueKind == JsonValueKind.String ? p.GetString()! : "";
+            var targetPath = target.Length == 0 || target == "." ? path : Join(path, target);
             result.Add(new TemplateOverride
             {
                 Path = target,
@@ -148,6 +154,9 @@ internal sealed class TemplateParser
                 Components = entry.TryGetProperty("components", out var c)
                     ? ReadComponents(c, path, "overrides.components")
                     : Array.Empty<TemplateComponent>(),
+                Children = entry.TryGetProperty("children", out var added)
+                    ? ReadChildren(added, targetPath, "overrides.children")
+                    : Array.Empty<TemplateNode>(),
             });
         }
         return result;

@@ -176,6 +176,50 @@ public class TemplateInstantiateTests
         Assert.False(go.Transform.Find("Later/Label")!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_shared_frame_keeps_its_own_flags_and_takes_content_where_an_override_adds_it()
+    {
+        var (host, assets) = Setup();
+        using var _ = host;
+        Template("Shared/Frame", """
+            { "children": [
+                { "name": "Dim" },
+                { "name": "Body", "children": [ { "name": "Close", "active": false } ] },
+                { "name": "Spare", "active": false } ] }
+            """, assets);
+        var dialog = Template("Screens/Ask", """
+            { "template": "Shared/Frame",
+              "components": [ { "type": "Engine.Tests.Templates.Sampler", "fields": { "Other": { "ref": "Body/Question" } } } ],
+              "overrides": [
+                { "path": "Body/Close", "active": true },
+                { "path": "Body", "children": [ { "name": "Question", "components": [ { "type": "Text", "fields": { "Value": "Sure?" } } ] } ] } ] }
+            """, assets);
+
+        var go = dialog.Instantiate();
+        Assert.Equal("Ask", go.Name);
+        var body = go.Transform.Find("Body")!;
+        Assert.Equal(new[] { "Close", "Question" }, Enumerable.Range(0, body.ChildCount).Select(i => body.GetChild(i).GameObject.Name));
+        Assert.True(body.Find("Close")!.GameObject.ActiveSelf);
+        Assert.False(go.Transform.Find("Spare")!.GameObject.ActiveSelf);
+        Assert.Same(body.Find("Question")!.GameObject, go.GetComponent<Sampler>()!.Other);
+
+        // An entry that names no flag keeps the nested root's; one that does decides.
+        Template("Shared/Hidden", """{ "active": false }""", assets);
+        var holder = Template("Screens/Holder", """
+            { "children": [ { "name": "Kept", "template": "Shared/Hidden" }, { "name": "Shown", "template": "Shared/Hidden", "active": true } ] }
+            """, assets).Instantiate();
+        Assert.False(holder.Transform.Find("Kept")!.GameObject.ActiveSelf);
+        Assert.True(holder.Transform.Find("Shown")!.GameObject.ActiveSelf);
+
+        // Content may not take the name of an object the frame already has there: paths would be ambiguous.
+        var clash = Template("Screens/Clash", """
+            { "template": "Shared/Frame", "overrides": [ { "path": "Body", "children": [ { "name": "Close" } ] } ] }
+            """, assets);
+        var error = Assert.Throws<TemplateException>(() => clash.Instantiate());
+        Assert.Equal("Body/Close", error.Path);
+        Assert.Contains("already has an object of this name", error.Message);
+    }
+
     public static TheoryData<string, string, string?, string> Faults => new()
     {
         { """{ "components": [ { "type": "NoSuchThing" } ] }""", "", "NoSuchThing", "unknown component class 'NoSuchThing'" },

@@ -69,9 +69,11 @@ public class ShippedContentTests : IDisposable
         Assert.Empty(failures);
         Assert.True(templates >= 4);
         Assert.Empty(_log.Of(LogKind.Error));
-        // Released with their loaders, except the skin that the templates' pictures come from.
-        Assert.Equal(1, AssetBundleRes.activeCount);
+        // Released with their loaders, except what templates name: the skin their pictures come from
+        // and the panels' bundle that holds the parts they nest.
+        Assert.Equal(2, AssetBundleRes.activeCount);
         Assert.Equal(eResState.kReady, ResMgr.S!.GetRes("ui/skin", false)!.resState);
+        Assert.Equal(eResState.kReady, ResMgr.S!.GetRes("ui/panels", false)!.resState);
     }
 
     [Fact]
