@@ -1,9 +1,54 @@
+using System.Buffers.Binary;
+using System.IO.Hashing;
 using Engine.Assets;
 
 namespace Engine.Tests.Assets;
 
 public class TextureDecoderTests
 {
+    internal static byte[] Fixture(string name) => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Faults", name));
+
+    /// <summary>Decodes on a worker, failing if it does not end in time; returns the texture or the refusal and the bytes allocated.</summary>
+    internal static (Texture? Texture, string? Error, long Allocated) DecodeBounded(byte[] data, string name)
+    {
+        var before = GC.GetTotalAllocatedBytes(precise: true);
+        var work = Task.Run(() => TextureDecoder.TryDecode(data, out var texture, out var error, name) ? (texture, null) : (texture, error));
+        Assert.True(work.Wait(TimeSpan.FromSeconds(10)), name + " did not decode within 10 s");
+        return (work.Result.texture, work.Result.Item2, GC.GetTotalAllocatedBytes(precise: true) - before);
+    }
+
+    [Theory]
+    [InlineData("texture-hang-18x32.jpg")]
+    [InlineData("png-1KiB-allocates-1GiB.png")]
+    public void Pictures_that_hung_or_flooded_the_old_decoder_end_quickly_with_little_memory(string fixture)
+    {
+        var (texture, error, allocated) = DecodeBounded(Fixture(fixture), fixture);
+
+        Assert.True(texture is not null || error is not null);
+        Assert.True(allocated < 8 << 20, fixture + " allocated " + allocated + " bytes");
+        if (error is not null)
+            Assert.All(error, c => Assert.False(char.IsControl(c), "control character in: " + error));
+    }
+
+    [Theory]
+    [InlineData(60000, 60000)]
+    [InlineData(20000, 10)]
+    [InlineData(5000, 5000)]
+    public void A_picture_that_declares_too_many_pixels_is_refused_before_its_pixels_are_allocated(int width, int height)
+    {
+        var png = Pictures.SmallPng();
+        // IHDR follows the 8-byte signature: length, "IHDR", width, height, ..., CRC over type and data.
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), height);
+        BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(29), Crc32.HashToUInt32(png.AsSpan(12, 17)));
+
+        var (texture, error, allocated) = DecodeBounded(png, "huge");
+
+        Assert.Null(texture);
+        Assert.Contains("'huge'", error);
+        Assert.True(allocated < 1 << 20, "allocated " + allocated + " bytes");
+    }
+
     [Fact]
     public void Png_keeps_its_pixels_top_row_first_and_jpeg_decodes_to_rgba()
     {
