@@ -13,16 +13,16 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var (options, error) = DesktopOptionsParser.Parse(args, StartScenes.Names);
+        var (options, error) = DesktopOptionsParser.Parse(args, StartScenes.Names, StartScenes.Panels);
         if (options is null)
         {
             Console.Error.WriteLine("PuzzleGame: " + error);
-            Console.Error.WriteLine(DesktopOptionsParser.Usage(StartScenes.Names));
+            Console.Error.WriteLine(DesktopOptionsParser.Usage(StartScenes.Names, StartScenes.Panels));
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(DesktopOptionsParser.Usage(StartScenes.Names));
+            Console.WriteLine(DesktopOptionsParser.Usage(StartScenes.Names, StartScenes.Panels));
             return 0;
         }
         if (options.DataDir is not null)

@@ -31,6 +31,20 @@ public class DesktopOptionsParserTests
         }, options);
     }
 
+    [Fact]
+    public void A_panel_scene_names_a_panel_of_the_registry()
+    {
+        var (options, error) = DesktopOptionsParser.Parse(new[] { "--scene", "panel:NoNetWork" }, Scenes, Panels);
+
+        Assert.Null(error);
+        Assert.Equal("panel:NoNetWork", options!.Scene);
+        Assert.Equal("no panel 'Settings'; there are: GamePanel, NoNetWork", DesktopOptionsParser.Parse(new[] { "--scene", "panel:Settings" }, Scenes, Panels).Error);
+        Assert.Equal("no panel ''; there are: GamePanel, NoNetWork", DesktopOptionsParser.Parse(new[] { "--scene", "panel:" }, Scenes, Panels).Error);
+        Assert.Equal("no scene 'menu'; there are: test, game, panel:PANEL", DesktopOptionsParser.Parse(new[] { "--scene", "menu" }, Scenes, Panels).Error);
+    }
+
+    private static readonly string[] Panels = { "GamePanel", "NoNetWork" };
+
     [Theory]
     [InlineData("unknown option '--fps'", "--fps", "30")]
     [InlineData("unknown option 'extra'", "extra")]

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Game.Desktop.Tests;
 
-/// <summary>The game itself in a real window: the start-up ends on the game screen, built from its bundled template.</summary>
+/// <summary>The game itself in a real window: the start-up ends on the game screen, built from its bundled template, or on one panel alone.</summary>
 public class GameStartWindowTests
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
@@ -21,5 +21,33 @@ public class GameStartWindowTests
         var top = shot.AtCanvas(new Vector2(540f, 1880f));
         var low = shot.AtCanvas(new Vector2(540f, 400f));
         Assert.True(top.B > 200 && top.R < low.R, $"top {top}, low {low}");
+    }
+
+    [WindowFact]
+    public void A_panel_scene_opens_that_panel_alone_over_the_default_backdrop()
+    {
+        using var program = GameProgram.Start("--scene", "panel:NoNetWork", "--frames", "90", "--screenshot", "@shot.png", "--inspect", "@scene.json");
+
+        Assert.True(program.WaitForExit(ExitTimeout) == 0, program.Output);
+        var scene = SceneSnapshot.TryLoad(program.File("scene.json"))!;
+        Assert.True(scene.Has("UIRoot/PanelRoot/NoNetWork/panel/Continue"), program.Output);
+        Assert.True(scene.Has("UIRoot/Backdrop"));
+        Assert.False(scene.Has("UIRoot/PanelRoot/GamePanel"));
+        Assert.False(scene.Has("Cover"));
+        Assert.False(scene.Has("StartupFailed"));
+        // The dialog's white card in the middle, the dimmed gradient around it.
+        var shot = Screenshot.Load(program.File("shot.png"));
+        var card = shot.AtCanvas(new Vector2(540f, 1320f));
+        var around = shot.AtCanvas(new Vector2(540f, 1800f));
+        Assert.True(card.R > 230 && card.G > 230 && around.R < 150, $"card {card}, around {around}");
+    }
+
+    [WindowFact]
+    public void A_panel_scene_of_an_unknown_panel_is_refused_with_the_panels_there_are()
+    {
+        using var program = GameProgram.Start("--scene", "panel:NoSuchPanel");
+
+        Assert.Equal(2, program.WaitForExit(ExitTimeout));
+        Assert.Contains("no panel 'NoSuchPanel'; there are: GamePanel,", program.Output);
     }
 }

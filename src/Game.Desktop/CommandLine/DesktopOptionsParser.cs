@@ -7,7 +7,10 @@ public static class DesktopOptionsParser
 {
     private const int MaxWindowSide = 16384;
 
-    public static string Usage(IEnumerable<string> scenes) => $"""
+    /// <summary>The prefix of a scene that opens one panel alone: "panel:" and the panel's template name.</summary>
+    public const string PanelPrefix = "panel:";
+
+    public static string Usage(IEnumerable<string> scenes, IEnumerable<string>? panels = null) => $"""
         Usage: PuzzleGame [options]
 
           --data-dir DIR      keep the player's data in DIR (default: the user's data folder)
@@ -15,13 +18,20 @@ public static class DesktopOptionsParser
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG file
           --inspect FILE      write a JSON snapshot of the scene to FILE every few frames
-          --scene NAME        start NAME: {string.Join(", ", scenes)} (default {DesktopOptions.DefaultScene})
+          --scene NAME        start NAME: {string.Join(", ", scenes)} (default {DesktopOptions.DefaultScene}){PanelUsage(panels)}
           --frame-stats       print the frames' work times (median, 95th percentile) at the end
           --help              show this text
         """;
 
-    /// <summary>The options, or an error message saying what is wrong.</summary>
-    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> scenes)
+    private static string PanelUsage(IEnumerable<string>? panels) => panels is null ? "" : $"""
+        ,
+                              or {PanelPrefix}PANEL: one panel alone over a plain backdrop, PANEL one of
+                              {string.Join(", ", panels)}
+        """;
+
+    /// <summary>The options, or an error message saying what is wrong. A scene is one of
+    /// <paramref name="scenes"/>, or "panel:" and one of <paramref name="panels"/>.</summary>
+    public static (DesktopOptions? Options, string? Error) Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> scenes, IReadOnlyCollection<string>? panels = null)
     {
         var options = new DesktopOptions();
         for (var i = 0; i < args.Count; i++)
@@ -76,8 +86,17 @@ public static class DesktopOptionsParser
                     var scene = Value();
                     if (scene is null)
                         return Missing(arg, "a scene name");
-                    if (!scenes.Contains(scene))
-                        return (null, "no scene '" + scene + "'; there are: " + string.Join(", ", scenes));
+                    if (panels is not null && scene.StartsWith(PanelPrefix, StringComparison.Ordinal))
+                    {
+                        var panel = scene[PanelPrefix.Length..];
+                        if (!panels.Contains(panel))
+                            return (null, "no panel '" + panel + "'; there are: " + string.Join(", ", panels));
+                    }
+                    else if (!scenes.Contains(scene))
+                    {
+                        return (null, "no scene '" + scene + "'; there are: " + string.Join(", ", scenes)
+                            + (panels is null ? "" : ", " + PanelPrefix + "PANEL"));
+                    }
                     options = options with { Scene = scene };
                     break;
                 default:

@@ -1,4 +1,6 @@
 using Engine.Hosting;
+using Game.Desktop.CommandLine;
+using Game.Scripts.App;
 
 namespace Game.Desktop.Scenes;
 
@@ -14,5 +16,14 @@ public static class StartScenes
 
     public static IReadOnlyCollection<string> Names => Starters.Keys;
 
-    public static void Start(string name, GameHost host) => Starters[name](host);
+    /// <summary>The panels "panel:NAME" opens alone: every registered panel's template name.</summary>
+    public static IReadOnlyCollection<string> Panels { get; } = PanelScene.PanelNames.ToList();
+
+    public static void Start(string name, GameHost host)
+    {
+        if (name.StartsWith(DesktopOptionsParser.PanelPrefix, StringComparison.Ordinal))
+            GameStartScene.BuildPanel(name[DesktopOptionsParser.PanelPrefix.Length..]);
+        else
+            Starters[name](host);
+    }
 }

@@ -10,9 +10,19 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
 {
     public const string AdConfigName = "adconfig";
 
+    /// <summary>What the start-up opens at its end in place of the game screen (set before the
+    /// start-up begins; null: the game screen). The panel scene opens one panel alone with it.</summary>
+    public Action? firstScreen;
+
     public void Init() => StartRoutine(StartApp());
 
-    public override void ShowLogoPanel() => UIMgr.S!.OpenPanel(UIID.GamePanel);
+    public override void ShowLogoPanel()
+    {
+        if (firstScreen != null)
+            firstScreen();
+        else
+            UIMgr.S!.OpenPanel(UIID.GamePanel);
+    }
 
     protected override IEnumerator InitAppEnvironment()
     {

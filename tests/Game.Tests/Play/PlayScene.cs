@@ -85,6 +85,39 @@ public sealed class PlayScene : IDisposable
         Host.StepSeconds(0.5f);
     }
 
+    /// <summary>
+    /// Starts the panel scene, as "--scene panel:NAME" does in the window: the start-up without the
+    /// cover, ending with the panel <paramref name="name"/> opened alone over the default backdrop;
+    /// runs until it is open and its pop-in is over. Drive it with <see cref="Tap(string)"/> and
+    /// <see cref="Find"/>, whose paths start at the panel.
+    /// </summary>
+    public T OpenPanel<T>(string name) where T : AbstractPanel
+    {
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        PanelScene.Build(name);
+        try
+        {
+            Host.RunUntil(() => UIDataTable.Find(name) is { } data && UIMgr.S?.FindPanel(data.uiID) is T, maxFrames: 600);
+        }
+        catch (TimeoutException)
+        {
+            throw new TimeoutException("the panel " + name + " never opened:\n" + string.Join("\n", Problems));
+        }
+        OpenedPanel = (T)UIMgr.S!.FindPanel(UIDataTable.Find(name)!.uiID)!;
+        Host.StepSeconds(0.7f);
+        return (T)OpenedPanel;
+    }
+
+    /// <summary>The panel <see cref="OpenPanel{T}"/> opened.</summary>
+    public AbstractPanel? OpenedPanel { get; private set; }
+
+    /// <summary>The object at <paramref name="path"/> under the opened panel ("panel/Continue").</summary>
+    public GameObject Find(string path) =>
+        OpenedPanel?.Transform.Find(path)?.GameObject ?? throw new ArgumentException("no object '" + path + "' under the opened panel", nameof(path));
+
+    /// <summary>Taps the centre of the object at <paramref name="path"/> under the opened panel.</summary>
+    public void Tap(string path) => Tap(Find(path).Transform);
+
     /// <summary>Starts a player whose stored level is <paramref name="level"/>.</summary>
     public void StartAt(int level)
     {

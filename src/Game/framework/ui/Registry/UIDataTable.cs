@@ -20,6 +20,12 @@ public static class UIDataTable
 
     public static UIData? Get(int uiID) => m_UIDataMap.GetValueOrDefault(uiID);
 
+    /// <summary>The record registered under <paramref name="name"/> (the panel's template name), or null.</summary>
+    public static UIData? Find(string name) => m_UIDataMap.Values.FirstOrDefault(d => d.name == name);
+
+    /// <summary>The registered names, in UI id order.</summary>
+    public static IEnumerable<string> Names => m_UIDataMap.Values.OrderBy(d => d.uiID).Select(d => d.name);
+
     /// <summary>The integer value of a UI id given as any enum or number.</summary>
     public static int ToId<T>(T uiID) where T : notnull => EventKey.ToInt(uiID);
 

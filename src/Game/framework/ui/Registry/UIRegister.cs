@@ -3,6 +3,10 @@ namespace Game.Scripts.UI;
 /// <summary>Enters every panel id into the panel registry: singleton panels, cache count 0, no class type.</summary>
 public static class UIRegister
 {
+    /// <summary>The names <see cref="Register"/> enters: every panel's template name, in UI id order.</summary>
+    public static IEnumerable<string> Names =>
+        Enum.GetValues<UIID>().Order().Select(id => id.ToString()).Concat(Enum.GetValues<EngineUI>().Order().Select(id => id.ToString()));
+
     public static void Register()
     {
         foreach (var id in Enum.GetValues<UIID>().Order())

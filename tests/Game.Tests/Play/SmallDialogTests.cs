@@ -1,0 +1,46 @@
+using Engine.Scene;
+using Engine.UI;
+using Game.Scripts.UI;
+using OrvanFramework;
+
+namespace Game.Tests.Play;
+
+/// <summary>The small dialogs, each opened alone over the default backdrop and driven by taps.</summary>
+public sealed class SmallDialogTests : IDisposable
+{
+    private readonly PlayScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private List<int> Reported(string name, string parameter) =>
+        _scene.Analytics.Events.Where(e => e.Name == name).Select(e => (int)e.Parameters![parameter]).ToList();
+
+    [Fact]
+    public void A_connect_attempt_that_finds_no_picture_gives_up_after_five_seconds_and_can_be_made_again()
+    {
+        _scene.OpenPanel<NoNetWorkPanel>("NoNetWork");
+        var label = _scene.Find("panel/Connect/ConnectText");
+        var loading = _scene.Find("panel/Connect/loadingiamge");
+
+        _scene.Tap("panel/Connect");
+        Assert.Equal([1], Reported("Networkoff_Pop_Click", "Button"));
+        Assert.True(loading.ActiveSelf);
+        Assert.False(label.ActiveSelf);
+        _scene.Host.StepSeconds(4.5f);
+        Assert.Empty(Reported("Networkoff_Pop_Load", "Load"));
+        _scene.Host.StepSeconds(0.6f);
+        Assert.Equal([0], Reported("Networkoff_Pop_Load", "Load"));
+        Assert.True(label.ActiveSelf);
+        Assert.False(loading.ActiveSelf);
+
+        // A second attempt runs its own five seconds and reports no second press.
+        _scene.Tap("panel/Connect");
+        _scene.Host.StepSeconds(5.1f);
+        Assert.Equal([1], Reported("Networkoff_Pop_Click", "Button"));
+        Assert.Equal([0, 0], Reported("Networkoff_Pop_Load", "Load"));
+
+        _scene.Tap("panel/Continue");
+        Assert.Equal([1, 0], Reported("Networkoff_Pop_Click", "Button"));
+        Assert.Null(UIMgr.S!.FindPanel(UIID.NoNetWork));
+    }
+}
