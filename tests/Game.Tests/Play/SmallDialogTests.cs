@@ -43,4 +43,35 @@ public sealed class SmallDialogTests : IDisposable
         Assert.Equal([1, 0], Reported("Networkoff_Pop_Click", "Button"));
         Assert.Null(UIMgr.S!.FindPanel(UIID.NoNetWork));
     }
+
+    [Fact]
+    public void A_tip_fades_in_stays_two_seconds_then_rises_and_fades_and_the_panel_hides_after_the_last()
+    {
+        _scene.OpenPanel<TipsPanel>("TipsPanel");
+        var panel = (TipsPanel)_scene.OpenedPanel!;
+        Tools.ShowTips("first");
+        _scene.Host.StepSeconds(1f);
+        Tools.ShowTips("second");
+        var tips = Live(panel);
+        Assert.Equal(["first", "second"], tips.Select(t => t.GetComponentInChildren<Text>()!.Value));
+        var first = tips[0];
+        var restingY = first.Transform.LocalPosition.Y;
+
+        // 0.35 s of fade-in, then 2 s at rest: at 2.3 s the first tip is still whole and in place.
+        _scene.Host.StepSeconds(1.3f);
+        Assert.Equal(1f, first.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(restingY, first.Transform.LocalPosition.Y);
+        // Then it rises and fades over 0.5 s: gone by 2.85 s, while the second is still shown.
+        _scene.Host.StepSeconds(0.6f);
+        Assert.False(first.IsAlive());
+        Assert.Single(Live(panel));
+        Assert.True(panel.my!.ActiveSelf);
+        _scene.Host.StepSeconds(1.1f);
+        Assert.Empty(Live(panel));
+        Assert.False(panel.my.ActiveSelf);
+    }
+
+    private static List<GameObject> Live(TipsPanel panel) =>
+        Enumerable.Range(0, panel.my!.Transform.ChildCount).Select(i => panel.my.Transform.GetChild(i).GameObject)
+            .Where(t => t.IsAlive() && t != panel.Tips && t.ActiveSelf).ToList();
 }

@@ -5,6 +5,11 @@ using Engine.UI;
 /// <summary>Floating short texts: each fades in, rises and fades out on its own timing.</summary>
 public sealed class TipsPanel : AbstractPanel, IMsgReceiver
 {
+    private const float FadeInSeconds = 0.35f;
+    private const float StaySeconds = 2f;
+    private const float LeaveSeconds = 0.5f;
+    private const float RiseToY = 500f;
+
     public GameObject? Tips;
     public GameObject? my;
     public int tipsnumber;
@@ -43,9 +48,10 @@ public sealed class TipsPanel : AbstractPanel, IMsgReceiver
         Tips.SetActive(false);
         var group = tip.GetComponent<CanvasGroup>() ?? tip.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        group.FadeTo(1f, 0.35f);
-        tip.Transform.LocalMoveYTo(500f, 0.5f).SetDelay(2f);
-        group.FadeTo(0f, 0.5f).SetDelay(2f).OnComplete(() =>
+        group.FadeTo(1f, FadeInSeconds);
+        // The stay begins once the tip is whole: a tip lives 2.85 s in all.
+        tip.Transform.LocalMoveYTo(RiseToY, LeaveSeconds).SetDelay(FadeInSeconds + StaySeconds);
+        group.FadeTo(0f, LeaveSeconds).SetDelay(FadeInSeconds + StaySeconds).OnComplete(() =>
         {
             EngineObject.Destroy(tip);
             tipsnumber -= 1;
