@@ -10,7 +10,9 @@ namespace Engine.IO;
 /// </summary>
 public static class AtomicFile
 {
+    private const int TemporaryIdLength = 12;
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly System.Buffers.SearchValues<char> HexDigits = System.Buffers.SearchValues.Create("0123456789abcdef");
 
     /// <summary>Test seam: runs after the temporary file is complete and before the rename.</summary>
     internal static Action<string>? BeforeReplace { get; set; }
@@ -49,6 +51,36 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Removes the temporary files that writes of <paramref name="path"/> cut by a crash left behind.
+    /// Call it when the file's owner opens it, before it writes; returns how many were removed.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var fullPath = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(fullPath)!;
+        var prefix = "." + Path.GetFileName(fullPath) + ".";
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(folder))
+                return 0;
+            foreach (var candidate in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            {
+                var middle = Path.GetFileName(candidate.AsSpan())[prefix.Length..^4];
+                if (middle.Length != TemporaryIdLength || middle.ContainsAnyExcept(HexDigits))
+                    continue;
+                if (TryDelete(candidate))
+                    removed++;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return removed;
+    }
+
     private static string CreateTemporary(string path, out FileStream stream)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -56,7 +88,7 @@ public static class AtomicFile
         var folder = Path.GetDirectoryName(fullPath)!;
         Directory.CreateDirectory(folder);
         // A unique name, so two writers of the same file never share a temporary file.
-        var tempPath = Path.Combine(folder, "." + Path.GetFileName(fullPath) + "." + Guid.NewGuid().ToString("N")[..12] + ".tmp");
+        var tempPath = Path.Combine(folder, "." + Path.GetFileName(fullPath) + "." + Guid.NewGuid().ToString("N")[..TemporaryIdLength] + ".tmp");
         stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         return tempPath;
     }
@@ -67,17 +99,16 @@ public static class AtomicFile
         File.Move(tempPath, path, overwrite: true);
     }
 
-    private static void TryDelete(string path)
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-        }
-        catch (UnauthorizedAccessException)
-        {
+            return false;
         }
     }
 }

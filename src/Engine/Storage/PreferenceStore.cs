@@ -10,8 +10,11 @@ namespace Engine.Storage;
 /// <see cref="Save"/>, which hands a snapshot of every entry to a worker that rewrites the file
 /// atomically and syncs it to disk, in order, the newest snapshot replacing one still waiting; so a
 /// save never blocks its caller on the disk, and a crash loses nothing older than the last write
-/// that finished. <see cref="Flush"/> waits for the disk. A file that cannot be read is renamed
-/// aside (never deleted), the store starts empty and a warning is logged. Thread-safe.
+/// that finished. <see cref="Flush"/> waits for the disk. Reading keeps every entry that can be
+/// read: an entry that cannot (a value out of range, of no known type) is dropped and named in a
+/// warning, and the file as it was is copied aside; a file with nothing readable is moved aside
+/// and the store starts empty. Temporary files left by a write that a crash cut are removed when
+/// the store opens. Nothing is ever deleted that might hold the player's data. Thread-safe.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -198,18 +201,91 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        AtomicFile.RemoveStaleTemporaries(FilePath);
         if (!File.Exists(FilePath))
             return;
+        byte[] bytes;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
-            foreach (var entry in document.RootElement.GetProperty("entries").EnumerateObject())
-                _values[entry.Name] = ReadValue(entry.Value);
+            bytes = File.ReadAllBytes(FilePath);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
-            SetAside(e);
+            SetAside(e.Message, keepFile: false, kept: 0);
+            return;
+        }
+        var problems = ReadEntries(bytes);
+        if (problems.Count == 0)
+            return;
+        if (_values.Count == 0)
+        {
+            SetAside(string.Join("; ", problems), keepFile: false, kept: 0);
+            return;
+        }
+        // Keep what was readable; the file as it was stays beside it, and the next save writes the good entries.
+        SetAside(string.Join("; ", problems), keepFile: true, kept: _values.Count);
+        _dirty = true;
+    }
+
+    /// <summary>Reads every entry that can be read; returns what could not be (naming the entries), empty when all was well.</summary>
+    private List<string> ReadEntries(byte[] bytes)
+    {
+        var problems = new List<string>();
+        var reader = new Utf8JsonReader(bytes);
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+                throw new JsonException("the file is not a JSON object");
+            var sawEntries = false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var isEntries = reader.ValueTextEquals("entries");
+                reader.Read();
+                if (!isEntries || reader.TokenType != JsonTokenType.StartObject)
+                {
+                    reader.Skip();
+                    continue;
+                }
+                sawEntries = true;
+                while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+                {
+                    var key = TryGetString(ref reader);
+                    reader.Read();
+                    using var entry = JsonDocument.ParseValue(ref reader);
+                    if (key is null)
+                    {
+                        problems.Add("an entry whose name is not valid text");
+                        continue;
+                    }
+                    try
+                    {
+                        _values[key] = ReadValue(entry.RootElement);
+                    }
+                    catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException)
+                    {
+                        problems.Add("entry '" + PrintableText.Of(key) + "' (" + PrintableText.Of(e.Message) + ")");
+                    }
+                }
+            }
+            if (!sawEntries)
+                problems.Add("the file holds no entries");
+        }
+        catch (JsonException e)
+        {
+            problems.Add("the file is malformed after " + _values.Count + " entries (" + PrintableText.Of(e.Message) + ")");
+        }
+        return problems;
+    }
+
+    private static string? TryGetString(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 
@@ -226,20 +302,27 @@ public sealed class PreferenceStore
         throw new FormatException("preference entry without a value");
     }
 
-    private void SetAside(Exception reason)
+    /// <summary>Moves the file aside (or copies it, when readable entries were kept from it) and says why.</summary>
+    private void SetAside(string reason, bool keepFile, int kept)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = FilePath + ".corrupt-" + stamp;
         for (var n = 1; File.Exists(aside); n++)
             aside = FilePath + ".corrupt-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        var outcome = keepFile
+            ? "the other " + kept + " entries were kept"
+            : "the preferences start empty";
         try
         {
-            File.Move(FilePath, aside);
-            EngineLog.Warning("stored preferences could not be read (" + reason.Message + "); the file was moved to " + aside + " and the preferences start empty");
+            if (keepFile)
+                File.Copy(FilePath, aside);
+            else
+                File.Move(FilePath, aside);
+            EngineLog.Warning("stored preferences could not all be read: " + reason + "; " + outcome + ", and the file as it was is kept in " + aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Warning("stored preferences could not be read (" + reason.Message + ") nor moved aside (" + e.Message + "); the preferences start empty");
+            EngineLog.Warning("stored preferences could not all be read: " + reason + "; " + outcome + " (the file could not be kept aside: " + e.Message + ")");
         }
     }
 }

@@ -121,11 +121,12 @@ public class PreferenceStoreTests
 
     [Theory]
     [InlineData("")]
-    [InlineData("{\"version\":1,\"entries\":{\"a\":{\"int\":1}")]
     [InlineData("[1,2,3]")]
+    [InlineData("{\"version\":1}")]
     [InlineData("{\"version\":1,\"entries\":{\"a\":{\"int\":\"not a number\"}}}")]
     [InlineData("{\"version\":1,\"entries\":{\"a\":{}}}")]
-    public void A_corrupt_file_is_set_aside_and_the_store_starts_empty(string content)
+    [InlineData("{\"version\":1,\"entr")]
+    public void A_file_with_nothing_readable_is_set_aside_and_the_store_starts_empty(string content)
     {
         using var folder = new TempFolder();
         var path = folder.File("prefs.json");
@@ -143,6 +144,59 @@ public class PreferenceStoreTests
         store.SetInt("a", 2);
         store.Flush();
         Assert.Equal(2, PreferenceStore.Open(path).GetInt("a"));
+    }
+
+    public static TheoryData<string, string, string> PartlyBadFiles => new()
+    {
+        // content, the entry the warning names, what the warning says
+        { """{"version":1,"entries":{"LevelID":{"int":51},"Gold":{"int":3000000000},"first":{"string":"no"}}}""", "'Gold'", "entries were kept" },
+        { """{"version":1,"entries":{"LevelID":{"int":51},"Gold":{"float":true},"first":{"string":"no"}}}""", "'Gold'", "entries were kept" },
+        { """{"version":1,"entries":{"LevelID":{"int":51},"Gold":7,"first":{"string":"no"}}}""", "'Gold'", "entries were kept" },
+        { """{"version":1,"entries":{"LevelID":{"int":51},"first":{"string":"no"},"Gold":{"int":12""", "after 2 entries", "entries were kept" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyBadFiles))]
+    public void A_bad_entry_is_dropped_and_named_and_every_readable_entry_is_kept(string content, string named, string said)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, content);
+        using var log = new LogCapture();
+
+        var store = PreferenceStore.Open(path);
+
+        Assert.Equal(51, store.GetInt("LevelID"));
+        Assert.Equal("no", store.GetString("first"));
+        Assert.False(store.HasKey("Gold"));
+        var warning = Assert.Single(log.Of(LogKind.Warning));
+        Assert.Contains(named, warning);
+        Assert.Contains(said, warning);
+        // The file as it was stays beside the store; the next save writes the good entries.
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.True(store.HasUnsavedChanges);
+        Assert.True(store.Flush());
+        var reopened = PreferenceStore.Open(path);
+        Assert.Equal(51, reopened.GetInt("LevelID"));
+        Assert.Single(log.Of(LogKind.Warning));
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_a_cut_write_are_removed_when_the_store_opens()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        File.WriteAllText(path, """{"version":1,"entries":{"Gold":{"int":5}}}""");
+        File.WriteAllText(folder.File(".prefs.json.0123456789ab.tmp"), "half");
+        File.WriteAllText(folder.File(".prefs.json.fedcba987654.tmp"), "");
+        File.WriteAllText(folder.File(".prefs.json.mine.tmp"), "not ours");
+        File.WriteAllText(folder.File(".other.json.0123456789ab.tmp"), "another file's");
+
+        Assert.Equal(5, PreferenceStore.Open(path).GetInt("Gold"));
+
+        Assert.Equal([".other.json.0123456789ab.tmp", ".prefs.json.mine.tmp", "prefs.json"],
+            Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
