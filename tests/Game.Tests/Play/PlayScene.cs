@@ -220,6 +220,8 @@ public sealed class PlayScene : IDisposable
         PlayAssets.UseDefault();
         Log.Level = Log.LogLevel.Normal;
         AppConfig.Unload();
+        // A write still on its way would land in the folder after it is gone, and say so in a later test's log.
+        Engine.Storage.Preferences.Flush();
         AppPaths.DataFolder = _previousData;
         AppPaths.ContentFolder = _previousContent;
         Resources.Refresh();

@@ -22,6 +22,8 @@ public sealed class DataFolderScope : IDisposable
 
     public void Dispose()
     {
+        // A write still on its way would land in the folder after it is gone, and say so in a later test's log.
+        Engine.Storage.Preferences.Flush();
         AppPaths.DataFolder = _previousData;
         AppPaths.ContentFolder = _previousContent;
         try
