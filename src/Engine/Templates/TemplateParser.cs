@@ -29,6 +29,9 @@ internal sealed class TemplateParser
 
     public static TemplateNode Parse(string template, ReadOnlyMemory<byte> utf8Json)
     {
+        // The JSON reader checks the text of a string only when it is read: check it all at once.
+        if (!System.Text.Unicode.Utf8.IsValid(utf8Json.Span))
+            throw new TemplateException(template, "", null, "the text is not valid UTF-8");
         JsonDocument document;
         try
         {

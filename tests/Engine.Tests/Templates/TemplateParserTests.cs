@@ -66,4 +66,15 @@ public class TemplateParserTests
         Assert.Equal(field, error.Field);
         Assert.Contains("template 'Screens/Sample'", error.Message);
     }
+
+    [Fact]
+    public void Text_that_is_not_valid_utf8_is_a_template_error_like_any_other()
+    {
+        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Fixtures", "Faults", "template-min-invalid-utf8.json"));
+
+        var error = Assert.Throws<TemplateException>(() => ScreenTemplate.Parse("Screens/Broken", bytes));
+
+        Assert.Equal("Screens/Broken", error.Template);
+        Assert.Contains("UTF-8", error.Message);
+    }
 }
