@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using Engine.IO;
 using Engine.Logging;
 
 namespace Engine.Assets;
@@ -34,6 +35,11 @@ public sealed class AssetBundle : IDisposable
         lock (LoadedGate)
             Loaded.Add(this);
     }
+
+    /// <summary>The most bytes one asset may inflate to.</summary>
+    public const long MaxAssetBytes = 64L << 20;
+
+    private const long MaxManifestBytes = 4L << 20;
 
     /// <summary>Every bundle open now.</summary>
     public static IReadOnlyList<AssetBundle> AllLoaded
@@ -113,7 +119,7 @@ public sealed class AssetBundle : IDisposable
         try
         {
             var manifest = archive.GetEntry(AssetBundleManifest.EntryName) ?? throw new AssetDecodeException(what + " has no " + AssetBundleManifest.EntryName);
-            using var manifestStream = manifest.Open();
+            using var manifestStream = new MemoryStream(ZipEntryReader.ReadVerified(manifest, MaxManifestBytes), writable: false);
             var (name, entries) = AssetBundleManifest.Read(manifestStream, what);
             foreach (var entry in entries)
             {
@@ -131,6 +137,38 @@ public sealed class AssetBundle : IDisposable
         {
             archive.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Checks a bundle that came from outside before it is used: every entry inflates to its listed
+    /// size and CRC, and every template reads (templates are small, and a screen that cannot be made
+    /// is what breaks a start). Pictures and sounds are only checked for damage, not decoded.
+    /// </summary>
+    /// <exception cref="AssetDecodeException">An asset is damaged; the message names it.</exception>
+    public void Verify()
+    {
+        foreach (var name in GetAllAssetNames())
+        {
+            if (IsTemplate(name))
+            {
+                LoadOrThrow(name);
+                continue;
+            }
+            lock (_gate)
+            {
+                if (_archive is null)
+                    throw new InvalidOperationException(Describe() + " is unloaded");
+                var entry = _entries[name];
+                try
+                {
+                    ZipEntryReader.CopyVerified(_archive.GetEntry(entry.Path)!, Stream.Null, MaxAssetBytes);
+                }
+                catch (InvalidDataException e)
+                {
+                    throw new AssetDecodeException(Describe() + ": asset '" + name + "' is damaged (" + e.Message + ")", e);
+                }
+            }
         }
     }
 
@@ -250,14 +288,27 @@ public sealed class AssetBundle : IDisposable
                 throw new InvalidOperationException(Describe() + " is unloaded");
             if (!_entries.TryGetValue(name, out entry!))
                 throw new KeyNotFoundException(Describe() + " has no asset '" + name + "'");
-            using var input = _archive.GetEntry(entry.Path)!.Open();
-            using var buffer = new MemoryStream();
-            input.CopyTo(buffer);
-            bytes = buffer.ToArray();
+            try
+            {
+                bytes = ZipEntryReader.ReadVerified(_archive.GetEntry(entry.Path)!, MaxAssetBytes);
+            }
+            catch (InvalidDataException e)
+            {
+                throw new AssetDecodeException(Describe() + ": asset '" + entry.Name + "' is damaged (" + e.Message + ")", e);
+            }
         }
         var kind = AssetKinds.Find(entry.Kind) ?? throw new AssetDecodeException("asset '" + entry.Name + "' is of the unknown kind '" + entry.Kind + "'");
         // Decoding runs outside the lock, so async loads of one bundle decode side by side.
-        var asset = kind.Load(new AssetSource(entry.Name, bytes, entry.Settings, ResolveDependency));
+        object asset;
+        try
+        {
+            asset = kind.Load(new AssetSource(entry.Name, bytes, entry.Settings, ResolveDependency));
+        }
+        catch (Exception e) when (e is not (AssetDecodeException or OutOfMemoryException))
+        {
+            // Whatever a kind's reader throws on bad bytes (a template error, a parser's own), it is a damaged asset.
+            throw new AssetDecodeException(Describe() + ": asset '" + entry.Name + "' cannot be read (" + e.Message + ")", e);
+        }
         lock (_gate)
         {
             if (_archive is null)

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.IO.Hashing;
 using Engine.Logging;
 
 namespace Engine.IO;
@@ -75,7 +74,7 @@ public static class ZipExtractor
         {
             // The archive reader needs to seek and would buffer a stream of any length: copy it, bounded.
             source = new MemoryStream();
-            CopyBounded(zipStream, source, limits.MaxTotalBytes + (1 << 20), "the archive");
+            ZipEntryReader.CopyBounded(zipStream, source, limits.MaxTotalBytes + (1 << 20), "the archive");
             source.Position = 0;
         }
         try
@@ -148,51 +147,9 @@ public static class ZipExtractor
                 continue;
             }
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var name = PrintableText.Of(item.Entry.FullName);
             using var output = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            Stream input;
-            try
-            {
-                input = item.Entry.Open();
-            }
-            catch (Exception e) when (e is InvalidDataException or NotSupportedException or IOException or ArgumentException)
-            {
-                throw new InvalidDataException("zip entry '" + name + "' cannot be read", e);
-            }
-            var crc = new Crc32();
-            long length;
-            using (input)
-                length = CopyBounded(input, output, Math.Min(limits.MaxEntryBytes, limits.MaxTotalBytes - total), "zip entry '" + name + "'", crc);
-            total += length;
-            if (length != item.Entry.Length || crc.GetCurrentHashAsUInt32() != item.Entry.Crc32)
-                throw new InvalidDataException("zip entry '" + name + "' is corrupt (its size or CRC does not match)");
+            total += ZipEntryReader.CopyVerified(item.Entry, output, Math.Min(limits.MaxEntryBytes, limits.MaxTotalBytes - total));
             output.Flush(flushToDisk: true);
-        }
-    }
-
-    /// <summary>Copies at most <paramref name="limit"/> bytes; a read that fails is a corrupt archive, a write that fails stays an I/O error.</summary>
-    private static long CopyBounded(Stream input, Stream output, long limit, string what, Crc32? crc = null)
-    {
-        var buffer = new byte[81920];
-        long copied = 0;
-        while (true)
-        {
-            int read;
-            try
-            {
-                read = input.Read(buffer, 0, buffer.Length);
-            }
-            catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or ArgumentException)
-            {
-                throw new InvalidDataException(what + " is corrupt", e);
-            }
-            if (read == 0)
-                return copied;
-            copied += read;
-            if (copied > limit)
-                throw new InvalidDataException(what + " unpacks to more than the " + limit + " bytes allowed");
-            crc?.Append(buffer.AsSpan(0, read));
-            output.Write(buffer, 0, read);
         }
     }
 

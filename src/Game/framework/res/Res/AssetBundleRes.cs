@@ -5,7 +5,8 @@ namespace OrvanFramework;
 
 /// <summary>
 /// A bundle file, named by its asset-table name. It loads from the downloaded copy under "Res/" when
-/// there is one, else from the shipped one; its dependencies come from the asset table.
+/// there is one and it is sound, else from the shipped one (<see cref="BundleOpener"/>); its
+/// dependencies come from the asset table.
 /// </summary>
 public sealed class AssetBundleRes : AbstractRes
 {
@@ -44,7 +45,7 @@ public sealed class AssetBundleRes : AbstractRes
         if (m_ResState != eResState.kWaiting)
             return false;
         m_ResState = eResState.kLoading;
-        var bundle = AssetBundle.LoadFromFile(PathHelper.AssetsBundleName2Path(m_Name));
+        var bundle = BundleOpener.Open(m_Name);
         m_UnloadFlag = true;
         return FinishLoad(bundle, "Failed Load AssetBundle:" + m_Name);
     }
@@ -58,7 +59,7 @@ public sealed class AssetBundleRes : AbstractRes
     }
 
     public override IEnumerator StartIEnumeratorTask(Action finishCallback) => LoadThroughRequest(
-        () => AssetBundle.LoadFromFileAsync(PathHelper.AssetsBundleName2Path(m_Name)), "AssetBundleCreateRequest Not Done! Path:", finishCallback);
+        () => AssetOperation<AssetBundle>.Run(() => BundleOpener.OpenOrThrow(m_Name)), "AssetBundleCreateRequest Not Done! Path:", finishCallback);
 
     public override void AcceptLoaderStrategySync(IResLoader loader, IResLoaderStrategy strategy) => strategy.OnSyncLoadFinish(loader, this);
 
