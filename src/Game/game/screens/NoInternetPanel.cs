@@ -19,7 +19,11 @@ public sealed class NoInternetPanel : AbstractPanel
             EventTriggerListener.Get(Close.GameObject, true, true, false).onClick = CloseSelf;
         if (Tools.NonetworkState && showtext != null)
         {
-            showtext.Value = I18NMgr.S.GetCurrentLanguageStr("Nonetwork", showtext.Value);
+            // The label translates itself: it takes the other key, so it keeps it when shown again.
+            if (showtext.GameObject.GetComponent<AutoTranslateText>() is { } translated)
+                translated.SetKeyValue("Nonetwork");
+            else
+                showtext.Value = I18NMgr.S.GetCurrentLanguageStr("Nonetwork", showtext.Value);
             Tools.NonetworkState = false;
         }
         var reachable = Reachability.Current != NetworkReachability.NotReachable;
