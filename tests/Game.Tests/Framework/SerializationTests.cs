@@ -70,15 +70,15 @@ public class SerializationTests : IDisposable
     }
 
     [Fact]
-    public void Xml_round_trips_and_a_failed_rewrite_keeps_the_previous_file()
+    public void Xml_round_trips_and_a_rewrite_replaces_the_file_whole()
     {
         var path = Path.Combine(_folder, "r.xml");
         Assert.True(SerializeHelper.SerializeXML(path, new XmlRecord { Name = "n" }));
         Assert.Equal("n", SerializeHelper.DeserializeXML<XmlRecord>(path)!.Name);
 
-        Directory.CreateDirectory(path + ".tmp"); // the write's temporary file cannot be made
-        SerializeHelper.SerializeXML(path, new XmlRecord { Name = "m" });
-        Assert.Equal("n", SerializeHelper.DeserializeXML<XmlRecord>(path)!.Name);
+        Assert.True(SerializeHelper.SerializeXML(path, new XmlRecord { Name = "m" }));
+        Assert.Equal("m", SerializeHelper.DeserializeXML<XmlRecord>(path)!.Name);
+        Assert.Single(Directory.GetFiles(_folder));
     }
 
     [Fact]
@@ -90,12 +90,31 @@ public class SerializationTests : IDisposable
         Assert.True(IOHelper.CheckDir(missing, create: true));
 
         var file = Path.Combine(missing, "f.txt");
-        IOHelper.WriteFile(file, "text");
+        Assert.True(IOHelper.WriteFile(file, "text"));
         Assert.Equal("text", IOHelper.ReadFile(file));
         Assert.Empty(Directory.GetFiles(missing, "*.tmp"));
         Assert.True(IOHelper.DeleteFile(file));
         Assert.False(IOHelper.DeleteFile(file));
         Assert.Null(IOHelper.ReadFile(""));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_reported_as_a_failure_and_keeps_the_previous_file()
+    {
+        var blocker = Path.Combine(_folder, "blocker");
+        File.WriteAllText(blocker, "a file where a folder should be");
+        var folderAsFile = Path.Combine(_folder, "taken");
+        Directory.CreateDirectory(folderAsFile);
+        var kept = Path.Combine(_folder, "kept.json");
+        Assert.True(SerializeHelper.SerializeJson(kept, new XmlRecord { Name = "old" }, false));
+
+        Assert.False(IOHelper.WriteFile(Path.Combine(blocker, "f.txt"), "text"));
+        Assert.False(IOHelper.WriteFile(folderAsFile, "text"));
+        Assert.False(SerializeHelper.SerializeJson(Path.Combine(blocker, "r.json"), new XmlRecord(), false));
+        Assert.False(SerializeHelper.SerializeXML(folderAsFile, new XmlRecord()));
+
+        Assert.Equal("old", SerializeHelper.DeserializeJson<XmlRecord>(kept, false)!.Name);
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp", SearchOption.AllDirectories));
     }
 
     public class XmlRecord

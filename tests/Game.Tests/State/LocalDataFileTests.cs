@@ -137,4 +137,54 @@ public class LocalDataFileTests : IDisposable
         Assert.Null(EventData.Get_Data<UserEventManagement.DayNmuber>("DailyChallenge_Click"));
         Assert.EndsWith(" 异常信息打印 ", Assert.Single(log.Of(LogKind.Error)));
     }
+
+    private static byte[] FileOf(string json) => Encoding.UTF8.GetBytes(Convert.ToBase64String(AesEcb(Encoding.UTF8.GetBytes(json), encrypt: true)));
+
+    [Fact]
+    public void A_second_unreadable_file_is_kept_beside_the_first_one_set_aside()
+    {
+        var first = new byte[] { 1, 2, 3 };
+        var second = new byte[] { 4, 5, 6 };
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllBytes(FilePath, first);
+        Assert.Null(EventData.Get_Data<string>("Signin"));
+        Relaunch();
+        File.WriteAllBytes(FilePath, second);
+
+        Assert.Null(EventData.Get_Data<string>("Signin"));
+
+        var asides = Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "localdata.bad*").Select(File.ReadAllBytes).ToList();
+        Assert.Equal(2, asides.Count);
+        Assert.Contains(asides, a => a.SequenceEqual(first));
+        Assert.Contains(asides, a => a.SequenceEqual(second));
+    }
+
+    [Fact]
+    public void A_bad_entry_is_named_and_dropped_and_the_readable_ones_are_kept_with_the_file_as_it_was()
+    {
+        var content = FileOf("{\"datadic\":{\"Signin\":\"\\\"2024-05-01\\\"\",\"Broken\":7,\"DC_Favorites\":\"\\\"challenge_1\\\"\"}}");
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllBytes(FilePath, content);
+        using var log = new LogCapture();
+
+        Assert.Equal("2024-05-01", EventData.Get_Data<string>("Signin"));
+        Assert.Equal("challenge_1", EventData.Get_Data<string>("DC_Favorites"));
+
+        Assert.Contains(log.Of(LogKind.Error), l => l.Contains("'Broken'", StringComparison.Ordinal) && l.Contains("localdata.bad", StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllBytes(BadPath));
+        Assert.Equal(content, File.ReadAllBytes(FilePath));
+    }
+
+    [Fact]
+    public void Temporary_files_of_a_cut_write_are_removed_when_the_file_is_read()
+    {
+        EventData.Add_Data("Signin", "2024-05-01", true);
+        var folder = Path.GetDirectoryName(FilePath)!;
+        File.WriteAllText(Path.Combine(folder, ".localdata.0123456789ab.tmp"), "half");
+        Relaunch();
+
+        Assert.Equal("2024-05-01", EventData.Get_Data<string>("Signin"));
+
+        Assert.Equal(["localdata"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
 }

@@ -100,6 +100,7 @@ public sealed partial class EventData
         datas = new Datas { datadic = datadic };
 
         var path = GetFilePath();
+        AtomicFile.RemoveStaleTemporaries(path);
         string? text = null;
         try
         {
@@ -108,7 +109,7 @@ public sealed partial class EventData
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside(path, e.Message);
+            SetAside(path, e.Message, move: true);
             return;
         }
         if (string.IsNullOrEmpty(text))
@@ -116,14 +117,17 @@ public sealed partial class EventData
             EngineLog.Info("加载数据异常 检查是否存在");
             return;
         }
-        var loaded = ParseFile(text);
+        var loaded = ParseFile(text, out var badEntries);
         if (loaded == null)
         {
-            SetAside(path, "it does not decrypt or parse");
+            SetAside(path, "it does not decrypt or parse", move: true);
             return;
         }
         datas = loaded;
         datadic = loaded.datadic;
+        // The readable entries stay; the file as it was is kept beside them, and the next write drops the bad ones.
+        if (badEntries.Count > 0)
+            SetAside(path, "the entries " + string.Join(", ", badEntries) + " are not stored texts; the other " + datadic.Count + " entries were kept", move: false);
     }
 
     /// <summary>The file's full path (also written to the error log).</summary>
@@ -138,33 +142,58 @@ public sealed partial class EventData
 
     private static void EnsureLoaded() => Load_Data();
 
-    private static Datas? ParseFile(string text)
+    /// <summary>The file's map, keeping every entry whose value is a stored text; null when the file does not decrypt or is not a map.</summary>
+    private static Datas? ParseFile(string text, out List<string> badEntries)
     {
+        badEntries = new List<string>();
         var json = CryptoUtility.DecryptString(text.Trim(), Constants.CryptoKey);
         if (json == null)
             return null;
         try
         {
-            var loaded = System.Text.Json.JsonSerializer.Deserialize<Datas>(json, JsonSerializ.Options);
-            return loaded?.datadic == null ? null : loaded;
+            using var document = System.Text.Json.JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object
+                || !document.RootElement.TryGetProperty(nameof(Datas.datadic), out var map)
+                || map.ValueKind != System.Text.Json.JsonValueKind.Object)
+                return null;
+            var loaded = new Datas();
+            foreach (var entry in map.EnumerateObject())
+            {
+                if (entry.Value.ValueKind == System.Text.Json.JsonValueKind.String)
+                    loaded.datadic[entry.Name] = entry.Value.GetString()!;
+                else
+                    badEntries.Add("'" + PrintableText.Of(entry.Name) + "'");
+            }
+            return loaded.datadic.Count == 0 && badEntries.Count > 0 ? null : loaded;
         }
-        catch (System.Text.Json.JsonException)
+        catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException)
         {
             return null;
         }
     }
 
-    private static void SetAside(string path, string reason)
+    /// <summary>Moves (or, when entries were kept from it, copies) the file to a name of its own: every copy set aside is kept.</summary>
+    private static void SetAside(string path, string reason, bool move)
     {
         var aside = localsavepath + "/" + badFileName;
+        if (File.Exists(aside))
+        {
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            aside += "-" + stamp;
+            for (var n = 1; File.Exists(aside); n++)
+                aside = localsavepath + "/" + badFileName + "-" + stamp + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         try
         {
-            File.Move(path, aside, overwrite: true);
-            EngineLog.Error("the local data file could not be read (" + reason + "); kept as " + aside + ", starting empty");
+            if (move)
+                File.Move(path, aside);
+            else
+                File.Copy(path, aside);
+            EngineLog.Error("the local data file could not all be read (" + reason + "); kept as " + aside + (move ? ", starting empty" : string.Empty));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Error("the local data file could not be read (" + reason + ") nor set aside (" + e.Message + ")");
+            EngineLog.Error("the local data file could not all be read (" + reason + ") nor set aside (" + e.Message + ")");
         }
     }
 }

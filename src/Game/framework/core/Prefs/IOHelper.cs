@@ -1,8 +1,9 @@
+using Engine.IO;
 using Engine.Logging;
 
 namespace OrvanFramework;
 
-/// <summary>Small file and folder operations. Whole-file writes go through a temporary file and a rename.</summary>
+/// <summary>Small file and folder operations. Whole-file writes go through <see cref="AtomicFile"/> and report whether they were written.</summary>
 public static class IOHelper
 {
     public static bool IsFileExist(string path) => File.Exists(path);
@@ -17,28 +18,22 @@ public static class IOHelper
         return Directory.Exists(path);
     }
 
-    public static void WriteFile(string path, string contents) =>
+    /// <summary>Writes the text as UTF-8; false (logged) when the file could not be written, a full disk included.</summary>
+    public static bool WriteFile(string path, string contents) =>
         WriteFile(path, new System.Text.UTF8Encoding(false).GetBytes(contents));
 
-    public static void WriteFile(string path, byte[] data)
+    /// <summary>Replaces the file in one step (a failed write leaves the previous file whole); false (logged) when it could not be written.</summary>
+    public static bool WriteFile(string path, byte[] data)
     {
-        var temp = path + ".tmp";
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(data);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, data);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.e("write file error:" + e.Message);
-            TryDelete(temp);
+            return false;
         }
     }
 
@@ -68,19 +63,5 @@ public static class IOHelper
             return false;
         File.Delete(path);
         return true;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (IOException)
-        {
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }

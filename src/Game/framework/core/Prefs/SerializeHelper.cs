@@ -38,8 +38,7 @@ public static class SerializeHelper
                 if (string.IsNullOrEmpty(text))
                     return false;
             }
-            IOHelper.WriteFile(path, text);
-            return true;
+            return IOHelper.WriteFile(path, text);
         }
         catch (Exception e) when (e is IOException or CryptographicException or UnauthorizedAccessException)
         {
@@ -153,8 +152,7 @@ public static class SerializeHelper
         using var buffer = new MemoryStream();
         new XmlSerializer(obj.GetType()).Serialize(buffer, obj);
         // The write replaces the file in one step, so a failed write leaves the previous file whole.
-        IOHelper.WriteFile(path, buffer.ToArray());
-        return true;
+        return IOHelper.WriteFile(path, buffer.ToArray());
     }
 
     public static T? DeserializeXML<T>(string? path)
