@@ -3,3 +3,4 @@ global using Game.Scripts;
 global using Game.Scripts.Utilities;
 global using OrvanFramework;
 global using Timer = OrvanFramework.Timer;
+global using SdkAdapter;

@@ -1,7 +1,9 @@
 using Platform.Ads;
 using Platform.Analytics;
 using Platform.Android;
+using Platform.Attribution;
 using Platform.Notifications;
+using Platform.Social;
 
 namespace Platform;
 
@@ -13,7 +15,11 @@ public static class PlatformServices
 {
     public static IAndroidBridge Android { get; set; } = new DesktopAndroidBridge();
 
-    public static IAnalyticsService Analytics { get; set; } = new DesktopAnalyticsService();
+    public static IAnalyticsSdk Analytics { get; set; } = new DesktopAnalyticsSdk();
+
+    public static ISocialSdk Social { get; set; } = new DesktopSocialSdk();
+
+    public static IAttributionSdk Attribution { get; set; } = new DesktopAttributionSdk();
 
     public static IAdNetwork Ads { get; set; } = new DesktopAdNetwork();
 
@@ -21,11 +27,14 @@ public static class PlatformServices
 
     public static IRuntimePermissions Permissions { get; set; } = new DesktopRuntimePermissions();
 
-    /// <summary>Puts the desktop stand-ins back (a test that installed fakes cleans up with it).</summary>
-    public static void UseDesktop()
+    /// <summary>Puts the desktop stand-ins back, with <paramref name="settings"/> or the defaults (a test that installed fakes cleans up with it).</summary>
+    public static void UseDesktop(DesktopServiceSettings? settings = null)
     {
+        settings ??= new DesktopServiceSettings();
         Android = new DesktopAndroidBridge();
-        Analytics = new DesktopAnalyticsService();
+        Analytics = new DesktopAnalyticsSdk(settings.Analytics);
+        Social = new DesktopSocialSdk();
+        Attribution = new DesktopAttributionSdk(settings.Attribution);
         Ads = new DesktopAdNetwork();
         Notifications = new DesktopNotificationPlugin();
         Permissions = new DesktopRuntimePermissions();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Game.Desktop.Tests;
@@ -61,7 +62,8 @@ public partial class GameWindowTests
     }
 
     private static int FirstOpens(GameProgram program) =>
-        File.ReadAllLines(Path.Combine(program.Folder, "data", "analytics.log")).Count(l => l.EndsWith(" " + FirstOpenEvent, StringComparison.Ordinal));
+        File.ReadAllLines(Path.Combine(program.Folder, "data", "analytics.log"))
+            .Count(l => JsonDocument.Parse(l).RootElement.TryGetProperty("event", out var name) && name.GetString() == FirstOpenEvent);
 
     [GeneratedRegex(@"^\[error\] \d{14}\r?$", RegexOptions.Multiline)]
     private static partial Regex InstallStamp();

@@ -28,7 +28,7 @@ public static class GameStartScene
     {
         AppPaths.ContentFolder = Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName);
         Resources.Refresh();
-        PlatformServices.UseDesktop();
+        PlatformServices.UseDesktop(DesktopServiceSettings.Load(AppPaths.InData(DesktopServiceSettings.FileName)));
         Text.DefaultFont = GameFonts.LoadRegular(AppPaths.InContent(FontFolder));
         try
         {

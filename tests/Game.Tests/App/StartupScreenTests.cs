@@ -17,6 +17,7 @@ namespace Game.Tests.App;
 /// <summary>The start-up on the content folder the build wrote beside the tests, as the program runs it.</summary>
 public sealed class StartupScreenTests : IDisposable
 {
+    private readonly FakePlatform _platform = new();
     private readonly DataFolderScope _folders = new();
     private readonly LogCapture _log = new();
     private HeadlessHost? _host;
@@ -25,17 +26,14 @@ public sealed class StartupScreenTests : IDisposable
     {
         AppPaths.ContentFolder = Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName);
         Resources.Refresh();
-        PlatformServices.Analytics = new FakeAnalyticsService();
-        PlatformServices.Notifications = new FakeNotificationPlugin();
-        PlatformServices.Ads = new FakeAdNetwork();
-        PlatformServices.Android = new FakeAndroidBridge { VersionCode = 7, Language = "en" };
+        _platform.Android.VersionCode = 7;
     }
 
     public void Dispose()
     {
         _host?.Dispose();
         _log.Dispose();
-        PlatformServices.UseDesktop();
+        _platform.Dispose();
         AppConfig.Unload();
         UIDataTable.Clear();
         _folders.Dispose();

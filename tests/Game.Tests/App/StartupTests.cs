@@ -25,19 +25,15 @@ public class StartupTests : IDisposable
     private readonly DataFolderScope _folders = new();
     private readonly CodeTemplates _templates = new();
     private readonly ShippedTemplates _shipped = new();
-    private readonly FakeAnalyticsService _analytics = new();
-    private readonly FakeNotificationPlugin _notifications = new();
-    private readonly FakeAdNetwork _ads = new();
+    private readonly FakePlatform _platform = new();
     private readonly List<(int Frame, LogKind Kind, string Text)> _log = new();
     private readonly List<int> _levelListFrames = new();
     private HeadlessHost? _host;
 
     public StartupTests()
     {
-        PlatformServices.Analytics = _analytics;
-        PlatformServices.Notifications = _notifications;
-        PlatformServices.Ads = _ads;
-        PlatformServices.Android = new FakeAndroidBridge { VersionCode = 7, Language = "fr" };
+        _platform.Android.VersionCode = 7;
+        _platform.Android.Language = "fr";
         StartupSteps.InitLevelList = () => _levelListFrames.Add(Time.FrameCount);
         EngineLog.MessageReceived += Record;
         WriteContent("Config/AppConfig.json", AppConfigJson);
@@ -53,7 +49,7 @@ public class StartupTests : IDisposable
         StartupSteps.Reset();
         UIResLoader.Reset();
         UIDataTable.Clear();
-        PlatformServices.UseDesktop();
+        _platform.Dispose();
         Log.Level = Log.LogLevel.Normal;
         AppConfig.Unload();
         _folders.Dispose();
@@ -89,9 +85,9 @@ public class StartupTests : IDisposable
 
         Assert.NotNull(UIMgr.S!.FindPanel(UIID.GamePanel));
         Assert.Equal(20, UIDataTable.Count);
-        Assert.Equal(new[] { "morning", "evening" }, _notifications.Scheduled.Select(n => n.Key));
-        Assert.Contains(_analytics.Events, e => e.Name == EventData.PLM_First_Open);
-        Assert.True(_ads.BannerShown);
+        Assert.Equal(new[] { "morning", "evening" }, _platform.Notifications.Scheduled.Select(n => n.Key));
+        Assert.Contains(EventData.PLM_First_Open, _platform.Analytics.Names);
+        Assert.True(_platform.Ads.BannerShown);
         Assert.DoesNotContain(_log, l => l.Text.Contains(Constants.CryptoKey, StringComparison.Ordinal));
     }
 
@@ -118,7 +114,7 @@ public class StartupTests : IDisposable
         RunStartup();
         var installed = Engine.Storage.Preferences.GetString(Constants.KEY_GAME_APP_INSTALL_DATE);
         _host!.Quit();
-        _analytics.Events.Clear();
+        _platform.Analytics.Clear();
         AppPaths.DataFolder = AppPaths.DataFolder; // reopen the stored preferences from disk
         _host.Dispose();
 
@@ -128,7 +124,7 @@ public class StartupTests : IDisposable
         Assert.Equal(AppVersionMgr.UserState.Old, AppVersionMgr.S.State);
         Assert.Equal(7, AppVersionMgr.S.AppVersion);
         Assert.Equal(installed, Engine.Storage.Preferences.GetString(Constants.KEY_GAME_APP_INSTALL_DATE));
-        Assert.DoesNotContain(_analytics.Events, e => e.Name == EventData.PLM_First_Open);
+        Assert.DoesNotContain(EventData.PLM_First_Open, _platform.Analytics.Names);
     }
 
     [Fact]

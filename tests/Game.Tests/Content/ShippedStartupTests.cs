@@ -17,6 +17,7 @@ namespace Game.Tests.Content;
 /// <summary>The start-up on the content folder that the build wrote beside the tests.</summary>
 public class ShippedStartupTests : IDisposable
 {
+    private readonly FakePlatform _platform = new();
     private readonly DataFolderScope _folders = new();
     private readonly LogCapture _log = new();
     private HeadlessHost? _host;
@@ -25,10 +26,7 @@ public class ShippedStartupTests : IDisposable
     {
         AppPaths.ContentFolder = Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName);
         Engine.Assets.Resources.Refresh();
-        PlatformServices.Analytics = new FakeAnalyticsService();
-        PlatformServices.Notifications = new FakeNotificationPlugin();
-        PlatformServices.Ads = new FakeAdNetwork();
-        PlatformServices.Android = new FakeAndroidBridge { VersionCode = 7, Language = "en" };
+        _platform.Android.VersionCode = 7;
     }
 
     public void Dispose()
@@ -36,7 +34,7 @@ public class ShippedStartupTests : IDisposable
         _log.Dispose();
         _host?.Dispose();
         UIDataTable.Clear();
-        PlatformServices.UseDesktop();
+        _platform.Dispose();
         AppConfig.Unload();
         _folders.Dispose();
         Engine.Assets.Resources.Refresh();

@@ -123,7 +123,7 @@ public sealed class CoverTests : IDisposable, IMsgReceiver
         _scene.Start();
         permissions.Respond();
         var report = Assert.Single(_scene.Analytics.Events, e => e.Name == "System_Push_Accept");
-        Assert.Equal(0, report.Parameters!["Accept"]);
+        Assert.Equal(0, report["Accept"]);
     }
 
     [Fact]

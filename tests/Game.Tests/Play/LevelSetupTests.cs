@@ -122,7 +122,7 @@ public sealed class LevelSetupTests : IDisposable, IMsgSender
         File.WriteAllBytes(file, [1, 2, 3, 4]);
         _scene.StartAt(55);
         _scene.WaitUntil(() => UserData.OpenGame);
-        Assert.Contains(_scene.Analytics.Events, e => e.Name == "Loading_LevelNoImage" && (int)e.Parameters!["level"] == 55);
+        Assert.Contains(_scene.Analytics.Events, e => e.Name == "Loading_LevelNoImage" && (int)e["level"] == 55);
         Assert.InRange(_scene.Panel.LevelimageID, 1, 50);
         Assert.NotEmpty(_scene.Cells);
     }

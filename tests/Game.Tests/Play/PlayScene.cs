@@ -30,10 +30,8 @@ public sealed class PlayScene : IDisposable
         AppPaths.ContentFolder = Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName);
         AppPaths.DataFolder = _data;
         Resources.Refresh();
-        PlatformServices.Analytics = Analytics;
         Ads.Ready.Add(Platform.Ads.AdFormat.Interstitial);
         Ads.Ready.Add(Platform.Ads.AdFormat.Rewarded);
-        PlatformServices.Ads = Ads;
         Host = new HeadlessHost();
         Engine.Logging.EngineLog.MessageReceived += Record;
     }
@@ -49,10 +47,12 @@ public sealed class PlayScene : IDisposable
 
     public HeadlessHost Host { get; private set; }
 
-    public FakeAnalyticsService Analytics { get; } = new();
+    public FakePlatform Services { get; } = new();
+
+    public FakeAnalyticsSdk Analytics => Services.Analytics;
 
     /// <summary>Ads are always ready; a test closes each one it sees, as a player would.</summary>
-    public Platform.Ads.FakeAdNetwork Ads { get; } = new();
+    public Platform.Ads.FakeAdNetwork Ads => Services.Ads;
 
     /// <summary>Interstitials closed by <see cref="CloseAd"/>.</summary>
     public int AdsClosed { get; private set; }
@@ -216,7 +216,7 @@ public sealed class PlayScene : IDisposable
         UIResLoader.Reset();
         UIDataTable.Clear();
         StartupSteps.Reset();
-        PlatformServices.UseDesktop();
+        Services.Dispose();
         PlayAssets.UseDefault();
         Log.Level = Log.LogLevel.Normal;
         AppConfig.Unload();

@@ -29,9 +29,9 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(2 * GamePanel.GiftCoins, UserData.Gold);
         Assert.True(_scene.AdsClosed >= 1, "the level-4 interstitial never showed");
 
-        var passes = _scene.Analytics.Events.Where(e => e.Name == "Game_Level_Start").Select(e => (int)e.Parameters!["level"]).ToList();
+        var passes = _scene.Analytics.Events.Where(e => e.Name == "Game_Level_Start").Select(e => (int)(long)e["level"]).ToList();
         Assert.Equal(Enumerable.Range(1, 15).Concat(Enumerable.Range(51, 10)), passes);
-        Assert.All(_scene.Analytics.Events.Where(e => e.Name == "Game_Level_Start"), e => Assert.Equal(0, e.Parameters!["Skip"]));
+        Assert.All(_scene.Analytics.Events.Where(e => e.Name == "Game_Level_Start"), e => Assert.Equal(0L, e["Skip"]));
     }
 
     private void PlayLevels(int first, int last)

@@ -98,6 +98,6 @@ public sealed class ResultPanelTests : IDisposable
         Assert.Equal(idle + cells, ObjectPoolManager.Instance.IdleCount(GamePanel.CellPoolKey));
         Assert.True(_scene.Panel.SuccessPanel!.ActiveSelf);
         Assert.Equal(3, UserData.levelID);
-        Assert.Contains(_scene.Analytics.Events, e => e.Name == "Game_Level_Start" && (int)e.Parameters!["Skip"] == 1);
+        Assert.Contains(_scene.Analytics.Events, e => e.Name == "Game_Level_Start" && (long)e["Skip"] == 1);
     }
 }

@@ -13,7 +13,7 @@ public sealed class SmallDialogTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     private List<int> Reported(string name, string parameter) =>
-        _scene.Analytics.Events.Where(e => e.Name == name).Select(e => (int)e.Parameters![parameter]).ToList();
+        _scene.Analytics.Events.Where(e => e.Name == name).Select(e => (int)e[parameter]).ToList();
 
     [Fact]
     public void A_connect_attempt_that_finds_no_picture_gives_up_after_five_seconds_and_can_be_made_again()

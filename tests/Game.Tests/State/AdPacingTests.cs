@@ -60,7 +60,7 @@ public class AdPacingTests : IDisposable
 
         StateTestBed.AtLevel(16);
         _bed.Advance(TimeSpan.FromSeconds(95.7));
-        _bed.Analytics.Events.Clear();
+        _bed.Analytics.Clear();
         var ok = 0;
         Tools.OpenAds(() => ok++, () => Assert.Fail("an ad was ready"), false);
 
@@ -68,7 +68,7 @@ public class AdPacingTests : IDisposable
         Assert.True(Tools._ADSAPPfocus);
         Assert.Equal(new[] { "game_interstitial_ad_prepare", "Game_Inters_ad_Net", "game_interstitial_ad_show", "game_interstitial_ad_prepare", "Game_Gap_Inter_level" },
             _bed.Sent());
-        Assert.Equal(new object[] { 12, 15, 95, 3 }, _bed.Parameters("Game_Gap_Inter_level").Values);
+        Assert.Equal(new object[] { 12L, 15L, 95L, 3L }, _bed.Parameters("Game_Gap_Inter_level").Values);
         Assert.Equal("Admob", _bed.Parameters("game_interstitial_ad_show")["platform"]);
         Assert.Equal(1, _bed.Parameters("Game_Inters_ad_Net")["Net"]);
     }

@@ -104,7 +104,7 @@ public class AnalyticsEventTests : IDisposable
 
         var args = _bed.Parameters("Game_Level_Start");
         Assert.Equal(new[] { "level", "currency_coins", "switch", "Mistake", "Time", "Item", "Skip" }, args.Keys);
-        Assert.Equal(new object[] { 9, 70, 14, 3, 61.12f, 1, 1 }, args.Values);
+        Assert.Equal(new object[] { 9L, 70L, 14L, 3L, 61.12, 1L, 1L }, args.Values);
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class AnalyticsEventTests : IDisposable
 
         NewUserData.SuccessHandle(false);
 
-        Assert.Equal(new object[] { 15, 1, 3, 1, 0 }, _bed.Parameters("Game_Limit_Finish").Values);
+        Assert.Equal(new object[] { 15L, 1L, 3L, 1L, 0L }, _bed.Parameters("Game_Limit_Finish").Values);
         Assert.Equal(1, Preferences.GetInt("15_Fail"));
     }
 
@@ -131,7 +131,7 @@ public class AnalyticsEventTests : IDisposable
         Finish(12);
 
         var args = _bed.Parameters("Leveltest_DE_Finish");
-        Assert.Equal(("de_12_b.jpg", 2, 0), ((string)args["Picid"], (int)args["Retry"], (int)args["Fail"]));
+        Assert.Equal(("de_12_b.jpg", 2L, 0L), ((string)args["Picid"], (long)args["Retry"], (long)args["Fail"]));
     }
 
     [Theory]
@@ -160,7 +160,8 @@ public class AnalyticsEventTests : IDisposable
         NewUserData.SuccessHandle(false);
 
         var args = _bed.Parameters("Game_DailyChallenge_Finish");
-        Assert.Equal((15, 42f), ((int)args["Level"], (float)args["Time"]));
+        // A whole number of seconds reads as an integer parameter.
+        Assert.Equal((15L, 42L), ((long)args["Level"], (long)args["Time"]));
     }
 
     [Theory]

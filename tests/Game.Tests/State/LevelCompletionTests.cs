@@ -92,7 +92,7 @@ public class LevelCompletionTests : IDisposable, IMsgReceiver
         var reminder = Assert.Single(_bed.Notifications.Calls);
         Assert.Equal(("add", "3", 9, 31, "DailyChallenge", true, "Random"), (reminder.Call, reminder.Notification.Id, reminder.Notification.Hour,
             reminder.Notification.Minute, reminder.Notification.Key, reminder.Notification.Loop, reminder.Notification.ContentType));
-        Assert.Equal(7, (int)_bed.Parameters("Game_DailyChallenge_Finish")["Level"]);
+        Assert.Equal(7L, _bed.Parameters("Game_DailyChallenge_Finish")["Level"]);
     }
 
     [Fact]
@@ -192,13 +192,6 @@ public class LevelCompletionTests : IDisposable, IMsgReceiver
     public void Completed_sets_take_their_frames_in_a_cycle_from_set_2_to_20(int set, string frame) =>
         Assert.Equal(frame, UserData.Get_Favorites_BorderName(set));
 
-    private void PlatformFailure() => Platform.PlatformServices.Analytics = new ThrowingAnalytics();
-
-    private sealed class ThrowingAnalytics : Platform.Analytics.IAnalyticsService
-    {
-        public void CheckDependencies(Action<bool> onReady) => onReady(true);
-
-        public void LogEvent(string platform, string eventName, IReadOnlyDictionary<string, object>? parameters) =>
-            throw new InvalidOperationException("analytics down");
-    }
+    // The analytics adapter catches its SDK's errors; the other two pass them on to the caller.
+    private void PlatformFailure() => _bed.Analytics.FailSends = _bed.Platform.Social.FailSends = _bed.Platform.Attribution.FailSends = true;
 }

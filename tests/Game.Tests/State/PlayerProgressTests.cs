@@ -155,7 +155,7 @@ public class PlayerProgressTests : IDisposable, IMsgReceiver
         UserData.OpenDCView(button);
 
         Assert.Equal(2, UserEventManagement.GetEvent_Number(UserEventNumber.DailyChallenge_Click));
-        Assert.Equal(new object[] { 1, 2 }, _bed.Analytics.Events.Where(e => e.Name == "Game_DailyChallenge_Click").Select(e => e.Parameters!["period"]));
+        Assert.Equal(new object[] { 1, 2 }, _bed.Analytics.Events.Where(e => e.Name == "Game_DailyChallenge_Click").Select(e => e["period"]));
         Assert.Equal(50, StateTestBed.Panel(UIID.DailyChallengePanel)!.GetComponent<Canvas>()!.SortingOrder);
     }
 

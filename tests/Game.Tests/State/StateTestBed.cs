@@ -8,6 +8,7 @@ using Engine.Storage;
 using Game.Tests.Support;
 using OrvanFramework;
 using Platform;
+using SdkAdapter;
 using Platform.Ads;
 using Platform.Analytics;
 using Platform.Android;
@@ -30,27 +31,25 @@ internal sealed class StateTestBed : IDisposable
     {
         Directory.CreateDirectory(Path.Combine(AppPaths.ContentFolder, "Resources", "Config"));
         File.WriteAllText(Path.Combine(AppPaths.ContentFolder, "Resources", "Config", "AppConfig.json"), "{}");
-        PlatformServices.Analytics = Analytics;
-        PlatformServices.Ads = Ads;
-        PlatformServices.Notifications = Notifications;
-        PlatformServices.Android = Android;
         Reachability.Override = NetworkReachability.ReachableViaLocalAreaNetwork;
         Host = new HeadlessHost();
         Host.SetWallClock(Start);
         AppConfig.Unload();
-        EventReportMgr.ResetInstance().Init();
-        AdsMgr.ResetInstance();
+        EventReportMgr.S.Init();
+        FirebaseMgr.S.Init();
     }
 
     public HeadlessHost Host { get; }
 
-    public FakeAnalyticsService Analytics { get; } = new();
+    public FakePlatform Platform { get; } = new();
 
-    public FakeAdNetwork Ads { get; } = new();
+    public FakeAnalyticsSdk Analytics => Platform.Analytics;
 
-    public FakeNotificationPlugin Notifications { get; } = new();
+    public FakeAdNetwork Ads => Platform.Ads;
 
-    public FakeAndroidBridge Android { get; } = new();
+    public FakeNotificationPlugin Notifications => Platform.Notifications;
+
+    public FakeAndroidBridge Android => Platform.Android;
 
     /// <summary>
     /// Registers every panel id and serves a plain panel template for each of <paramref name="panels"/>
@@ -83,12 +82,10 @@ internal sealed class StateTestBed : IDisposable
     public static AbstractPanel? Panel(UIID id) => UIMgr.S?.FindPanel(id);
 
     /// <summary>The names of the events sent to one service, in order.</summary>
-    public List<string> Sent(EventPlatform platform = EventPlatform.Firebase) =>
-        Analytics.Events.Where(e => e.Platform == platform.ToString()).Select(e => e.Name).ToList();
+    public List<string> Sent(EventPlatform platform = EventPlatform.Firebase) => Platform.Sent(platform);
 
     /// <summary>The parameters of the one event of that name sent to the analytics service.</summary>
-    public IReadOnlyDictionary<string, object> Parameters(string name) =>
-        Assert.Single(Analytics.Events, e => e.Platform == "Firebase" && e.Name == name).Parameters!;
+    public LoggedEvent Parameters(string name) => Platform.Event(name);
 
     public void Advance(TimeSpan by) => Host.SetWallClock(Engine.Timing.WallClock.Now + by);
 
@@ -106,7 +103,7 @@ internal sealed class StateTestBed : IDisposable
         UIResLoader.Reset();
         UIDataTable.Clear();
         Reachability.Override = null;
-        PlatformServices.UseDesktop();
+        Platform.Dispose();
         AppConfig.Unload();
         _folders.Dispose();
     }

@@ -17,6 +17,17 @@ public sealed class ABTestHandle : TMonoSingleton<ABTestHandle>
     public static readonly Dictionary<string, string> Newproperties = new();
     public static readonly Dictionary<string, string> oldproperties = new();
 
+    static ABTestHandle()
+    {
+        // What was drawn belongs to one run.
+        Engine.Hosting.GameHost.Starting += _ =>
+        {
+            m_ABTestData = new();
+            Newproperties.Clear();
+            oldproperties.Clear();
+        };
+    }
+
     /// <summary>Loads the table and draws or keeps each test's group; a malformed table throws.</summary>
     public static void InitData()
     {
@@ -59,6 +70,30 @@ public sealed class ABTestHandle : TMonoSingleton<ABTestHandle>
         }
         Preferences.SetInt(_data.ID, value);
         Preferences.Save();
+    }
+
+    /// <summary>
+    /// Reports the groups drawn in this first run of a fresh install for the tests marked for it,
+    /// once the analytics service is ready; nothing on other runs or while the A/B diagnostics run.
+    /// </summary>
+    public static void SubmitData()
+    {
+        var diagnostics = Tools.Existing;
+        if (diagnostics is { OpenABTest: true })
+        {
+            EngineLog.Error("跑测试比例跳过 上报数据");
+            return;
+        }
+        if (AppVersionMgr.S.State != AppVersionMgr.UserState.New || Newproperties.Count == 0)
+            return;
+        if (diagnostics is { OpenTestServer: true })
+            EngineLog.Error("上报埋点数量：" + Newproperties.Count);
+        foreach (var name in Newproperties.Values)
+        {
+            EventReportMgr.S.ReportEvent(name, EventPlatform.Firebase, false);
+            if (diagnostics is { OpenTestServer: true })
+                EngineLog.Error("TESTDATA_" + name);
+        }
     }
 
     /// <summary>True when a value above 0 is stored under <paramref name="_kay"/>.</summary>
