@@ -90,6 +90,23 @@ public class OutlineArtTests
         Assert.True(sheet.Width > 1000 && sheet.Height > 1000);
     }
 
+    [Fact]
+    public void Every_shape_s_layout_outline_art_and_deal_agree_on_which_ways_its_cells_face()
+    {
+        Assert.Equal(Enum.GetValues<PuzzldPermutation>().Skip(1), BoardShapes.All.Order());
+        foreach (var board in GameBoards.OnePerShape())
+        {
+            var faces = board.Cells().Select(c => c.ISUp).Distinct().Order().ToList();
+            var twoWays = BoardShapes.HasTwoOrientations(board.Shape);
+            // The layout faces cells both ways exactly when the shape has an outline for each way,
+            // and then the deal keeps each piece among cells of its own outline.
+            Assert.True(twoWays == (faces.Count == 2), $"{board.Name}: the layout faces its cells {string.Join(" and ", faces)}, the shape {(twoWays ? "has" : "has not")} two outlines");
+            Assert.Equal(twoWays, GamePanel.DealtByGroup((int)board.Shape));
+            foreach (var up in faces)
+                Assert.Contains(OutlineCatalog.All, o => o.Number == BoardShapes.Outline(board.Shape, up));
+        }
+    }
+
     private static void AssertHit(RenderedOutline rendered, Vec2 point, bool expected)
     {
         var outline = rendered.Spec.Outline;

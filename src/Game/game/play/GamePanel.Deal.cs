@@ -7,10 +7,8 @@ public sealed partial class GamePanel
 {
     private readonly List<SlotHandle> m_CheckCells = new();
 
-    /// <summary>Shapes whose layouts alternate the cells' orientation: each orientation is dealt on its own.</summary>
-    public static bool DealtByGroup(int shape) => (PuzzldPermutation)shape is PuzzldPermutation.Triangle or PuzzldPermutation.Trapezoid
-        or PuzzldPermutation.Jigsaw or PuzzldPermutation.Parallelogram or PuzzldPermutation.NewHexagon or PuzzldPermutation.NewQuad
-        or PuzzldPermutation.Pillow or PuzzldPermutation.HalfCylinder or PuzzldPermutation.HardTriangle;
+    /// <summary>Shapes whose cells face two ways: each orientation is dealt on its own.</summary>
+    public static bool DealtByGroup(int shape) => BoardShapes.HasTwoOrientations((PuzzldPermutation)shape);
 
     /// <summary>
     /// Shuffles <paramref name="bag"/> in place so that no element equals its position and returns it.

@@ -12,24 +12,7 @@ public partial class LeveDataEvent
     public const string PuzzleTextureLoaderName = "jigsawshadow";
 
     /// <summary>The outline number of shape <paramref name="index"/> (up or down); none for shapes without outline art.</summary>
-    public static string? GetResName(int index, bool _isup) => (PuzzldPermutation)index switch
-    {
-        PuzzldPermutation.Square => "1",
-        PuzzldPermutation.Rhombus => "10",
-        PuzzldPermutation.Triangle or PuzzldPermutation.HardTriangle => _isup ? "4" : "5",
-        PuzzldPermutation.Hexagon or PuzzldPermutation.HardHexagon => "8",
-        PuzzldPermutation.Trapezoid => _isup ? "2" : "3",
-        PuzzldPermutation.Circle => "9",
-        PuzzldPermutation.Jigsaw => _isup ? "6" : "7",
-        PuzzldPermutation.NewGrid => "16",
-        PuzzldPermutation.Parallelogram => _isup ? "14" : "15",
-        PuzzldPermutation.NewHexagon => _isup ? "23" : "24",
-        PuzzldPermutation.NewQuad => _isup ? "21" : "22",
-        PuzzldPermutation.Pillow => _isup ? "17" : "18",
-        PuzzldPermutation.HalfCylinder => _isup ? "25" : "26",
-        PuzzldPermutation.HardRhombus => "31",
-        _ => null,
-    };
+    public static string? GetResName(int index, bool _isup) => BoardShapes.Outline((PuzzldPermutation)index, _isup);
 
     /// <summary>Built-in resource path of the outline sprite, "jigsaw/jigsaw_" and the outline number.</summary>
     public static string GetPuzzleSpritePath(int index, bool _isup) =>
