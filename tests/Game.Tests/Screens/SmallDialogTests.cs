@@ -1,9 +1,10 @@
 using Engine.Scene;
 using Engine.UI;
 using Game.Scripts.UI;
+using Game.Tests.Play;
 using OrvanFramework;
 
-namespace Game.Tests.Play;
+namespace Game.Tests.Screens;
 
 /// <summary>The small dialogs, each opened alone over the default backdrop and driven by taps.</summary>
 public sealed class SmallDialogTests : IDisposable
