@@ -14,7 +14,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var (options, error) = DesktopOptionsParser.Parse(args, StartScenes.Names, StartScenes.Panels);
-        if (options is null)
+        if (options is not null && !options.Help)
+            error = DesktopPathChecks.Check(options);
+        if (options is null || error is not null)
         {
             Console.Error.WriteLine("PuzzleGame: " + error);
             Console.Error.WriteLine(DesktopOptionsParser.Usage(StartScenes.Names, StartScenes.Panels));

@@ -11,6 +11,7 @@ public sealed class SceneSnapshots
     private readonly string _path;
     private readonly GameHost _host;
     private readonly int? _lastFrame;
+    private bool _failed;
 
     public SceneSnapshots(string path, GameHost host, int? lastFrame)
     {
@@ -24,7 +25,17 @@ public sealed class SceneSnapshots
 
     public void AfterFrame(int frame)
     {
-        if (frame % EveryFrames == 0 || frame == 1 || frame == _lastFrame)
+        if (_failed || !(frame % EveryFrames == 0 || frame == 1 || frame == _lastFrame))
+            return;
+        try
+        {
             SceneInspector.WriteToFile(_path, _host.Scene);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game goes on: only the snapshots stop, once said.
+            _failed = true;
+            Engine.Logging.EngineLog.Error("scene snapshots stopped: " + _path + " cannot be written (" + e.Message + ")");
+        }
     }
 }

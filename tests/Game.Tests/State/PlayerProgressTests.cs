@@ -36,6 +36,22 @@ public class PlayerProgressTests : IDisposable, IMsgReceiver
         Assert.True(UserData.GetClickGameState());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-7)]
+    [InlineData(int.MinValue)]
+    public void A_stored_level_below_1_is_played_as_level_1_with_a_warning_and_mended_once(int stored)
+    {
+        Preferences.SetInt("LevelID", stored);
+        using var log = new LogCapture();
+
+        Assert.Equal(1, UserData.levelID);
+        Assert.Equal(1, UserData.levelID);
+
+        Assert.Equal(1, Preferences.GetInt("LevelID"));
+        Assert.Single(log.Of(Engine.Logging.LogKind.Warning), w => w.Contains(stored.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Every_setter_stores_and_saves_at_once()
     {

@@ -2,10 +2,18 @@ using Engine.Storage;
 
 public sealed partial class UserData
 {
-    /// <summary>The current main level.</summary>
+    /// <summary>The current main level, from 1: a stored number below 1 (a damaged file) is mended to 1, with a warning.</summary>
     public static int levelID
     {
-        get => Preferences.GetInt("LevelID", 1);
+        get
+        {
+            var level = Preferences.GetInt("LevelID", 1);
+            if (level >= 1)
+                return level;
+            Engine.Logging.EngineLog.Warning("the stored level " + level + " is below 1; level 1 is played");
+            Store("LevelID", 1);
+            return 1;
+        }
         set => Store("LevelID", value);
     }
 
