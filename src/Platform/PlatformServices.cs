@@ -2,7 +2,10 @@ using Platform.Ads;
 using Platform.Analytics;
 using Platform.Android;
 using Platform.Attribution;
+using Platform.Consent;
+using Platform.Messaging;
 using Platform.Notifications;
+using Platform.RemoteConfig;
 using Platform.Social;
 
 namespace Platform;
@@ -27,6 +30,12 @@ public static class PlatformServices
 
     public static IRuntimePermissions Permissions { get; set; } = new DesktopRuntimePermissions();
 
+    public static IRemoteConfig RemoteConfig { get; set; } = new DesktopRemoteConfig();
+
+    public static IMessagingClient Messaging { get; set; } = new DesktopMessagingClient();
+
+    public static IConsentService Consent { get; set; } = new DesktopConsentService();
+
     /// <summary>Puts the desktop stand-ins back, with <paramref name="settings"/> or the defaults (a test that installed fakes cleans up with it).</summary>
     public static void UseDesktop(DesktopServiceSettings? settings = null)
     {
@@ -38,5 +47,8 @@ public static class PlatformServices
         Ads = new DesktopAdNetwork();
         Notifications = new DesktopNotificationPlugin();
         Permissions = new DesktopRuntimePermissions();
+        RemoteConfig = new DesktopRemoteConfig();
+        Messaging = new DesktopMessagingClient();
+        Consent = new DesktopConsentService();
     }
 }

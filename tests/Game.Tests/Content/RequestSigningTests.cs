@@ -1,34 +1,47 @@
 using System.Security.Cryptography;
 using System.Text;
+using Engine.IO;
+using Game.Scripts;
 using Game.Tests.State;
 
 namespace Game.Tests.Content;
 
 public class RequestSigningTests : IDisposable
 {
+    private const string Base = "https://api.example.test";
     private readonly StateTestBed _bed = new();
 
-    public RequestSigningTests() => _bed.Android.VersionCode = 42;
+    public RequestSigningTests()
+    {
+        _bed.Android.VersionCode = 42;
+        File.WriteAllText(AppPaths.InData(GameSettings.FileName), "{\"" + GameSettings.ApiServerUrlKey + "\": \"" + Base + "/\"}");
+        GameSettings.Forget();
+    }
 
-    public void Dispose() => _bed.Dispose();
+    public void Dispose()
+    {
+        _bed.Dispose();
+        GameSettings.Forget();
+    }
 
     private static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
     [Theory]
-    [InlineData("/level/extend/levels/?country=DE", 0, "app_ver=42&country=DE&platform=android&timestamp={T}")]
-    [InlineData("/v2/level/bgimage/?page=3", 0, "app_ver=42&page=3&platform=android&timestamp={T}")]
-    [InlineData("/v2/level/bgimage/?page=3", 5, "app_ver=42&page=5&platform=android&timestamp={T}")]
-    [InlineData("/main-page-bg/4", 0, "app_ver=42&platform=android&timestamp={T}")]
-    [InlineData("/x/?platform=ios&app_ver=7&name=a%20b", 0, "app_ver=7&name=a b&platform=ios&timestamp={T}")]
-    public void A_request_is_signed_over_its_ordered_pairs_and_the_secret(string path, int page, string pairs)
+    [InlineData("/level/extend/levels/?country=DE", 0, "app_ver=42&country=DE&platform=android&timestamp={T}", "app_ver=42&country=DE&platform=android&timestamp={T}")]
+    [InlineData("/v2/level/bgimage/?page=3", 0, "app_ver=42&page=3&platform=android&timestamp={T}", null)]
+    [InlineData("/v2/level/bgimage/?page=3", 5, "app_ver=42&page=5&platform=android&timestamp={T}", null)]
+    [InlineData("/main-page-bg/4", 0, "app_ver=42&platform=android&timestamp={T}", null)]
+    [InlineData("/x/?platform=ios&app_ver=7&name=a%20b", 0, "app_ver=7&name=a b&platform=ios&timestamp={T}", "app_ver=7&name=a%20b&platform=ios&timestamp={T}")]
+    [InlineData("/x/?q=a%26b%3Dc", 0, "app_ver=42&platform=android&q=a&b=c&timestamp={T}", "app_ver=42&platform=android&q=a%26b%3Dc&timestamp={T}")]
+    public void A_request_is_signed_over_its_decoded_pairs_in_key_order_and_the_secret_and_sent_escaped(string path, int page, string signedPairs, string? sentPairs)
     {
-        var joined = pairs.Replace("{T}", FirebaseRemote.CurrentTimeMillis().ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        var address = EventData.collecturl + path;
+        var time = FirebaseRemote.CurrentTimeMillis().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var joined = signedPairs.Replace("{T}", time, StringComparison.Ordinal);
+        var sent = (sentPairs ?? signedPairs).Replace("{T}", time, StringComparison.Ordinal);
 
-        var signed = FirebaseRemote.GetSignWebRequestUrl(address, page);
+        var signed = FirebaseRemote.GetSignWebRequestUrl(EventData.collecturl + path, page);
 
-        var expectedPath = address.Split('?')[0];
-        Assert.Equal(expectedPath + "?" + joined + "&sign=" + Md5(joined + EventData.SecretKey), signed);
+        Assert.Equal(Base + path.Split('?')[0] + "?" + sent + "&sign=" + Md5(joined + EventData.SecretKey), signed);
         Assert.Matches("&sign=[0-9a-f]{32}$", signed);
     }
 
@@ -36,5 +49,19 @@ public class RequestSigningTests : IDisposable
     [InlineData("/x/?a=1&a=2")]
     [InlineData("/x/?flag")]
     public void A_malformed_query_fails_the_signing(string path) =>
-        Assert.ThrowsAny<Exception>(() => FirebaseRemote.GetSignWebRequestUrl(EventData.collecturl + path, 0));
+        Assert.Throws<FormatException>(() => FirebaseRemote.GetSignWebRequestUrl(EventData.collecturl + path, 0));
+
+    [Fact]
+    public void The_test_switch_takes_both_the_test_server_and_its_secret_and_no_setting_means_no_server()
+    {
+        File.WriteAllText(AppPaths.InData(GameSettings.FileName), "{\"ApiServerUrl\": \"\", \"ApiTestServerUrl\": \"http://test.example.test\"}");
+        GameSettings.Forget();
+        Assert.Equal(string.Empty, EventData.collecturl);
+        Assert.False(EventData.HasServer);
+        Assert.Equal(32, EventData.SecretKey.Length);
+
+        new Engine.Scene.GameObject("Tools").AddComponent<Tools>().UseTestServer = true;
+        Assert.Equal("http://test.example.test", EventData.collecturl);
+        Assert.Equal(15, EventData.SecretKey.Length);
+    }
 }

@@ -58,7 +58,7 @@ public class BoardRulesTests
     [InlineData("..", false)]
     [InlineData("", false)]
     public void Only_a_bare_file_name_from_the_server_is_used(string name, bool used) =>
-        Assert.Equal(used, GamePanel.IsBareFileName(name));
+        Assert.Equal(used, DownloadImage.IsBareFileName(name));
 
     [Fact]
     public void The_coin_flight_bends_through_the_midpoint_shifted_in_x() =>

@@ -69,9 +69,14 @@ public sealed class PlayScene : IDisposable
 
     public GamePanel Panel => (GamePanel)UIMgr.S!.FindPanel(UIID.GamePanel)!;
 
+    /// <summary>The wall-clock time each start (and restart) begins at; null keeps the host's default.</summary>
+    public DateTime? WallClock { get; set; }
+
     /// <summary>Starts the program's start scene and runs until the cover has gone and the level is in play.</summary>
     public void Start()
     {
+        if (WallClock is { } now)
+            Host.SetWallClock(now);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         StartScene.Build();
         try

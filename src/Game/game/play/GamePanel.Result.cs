@@ -318,7 +318,7 @@ public sealed partial class GamePanel
         if (normal)
         {
             UIShow(false, false, Reset);
-            DownloadImage.Ordinary_DownloadImage();
+            DownloadImage.S?.Ordinary_DownloadImage();
             Tools.LevelSuccessAds(InternetAdsPath.LevelPass);
         }
         else
@@ -336,7 +336,7 @@ public sealed partial class GamePanel
             return;
         m_Leaving = true;
         Tools.LevelSuccessAds(InternetAdsPath.LevelPassJump);
-        DownloadImage.Ordinary_DownloadImage();
+        DownloadImage.S?.Ordinary_DownloadImage();
         if (go.Transform.ChildCount > 0 && go.Transform.GetChild(0).GameObject.ActiveSelf)
         {
             UserData._GameTYpe = GameType.DailyChallenge;

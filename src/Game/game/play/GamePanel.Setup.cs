@@ -220,7 +220,7 @@ public sealed partial class GamePanel
             {
                 ReportTestPicture(p, "0");
             }
-            else if (IsBareFileName(name) && TestImageHandle.DCGetSaveImageState(name))
+            else if (DownloadImage.IsBareFileName(name) && TestImageHandle.DCGetSaveImageState(name))
             {
                 using var request = StoredPicture(DownloadImage.SaveImageFolder + name);
                 yield return request;
@@ -230,7 +230,7 @@ public sealed partial class GamePanel
                     yield break;
                 }
             }
-            else if (!IsBareFileName(name))
+            else if (!DownloadImage.IsBareFileName(name))
             {
                 EngineLog.Warning("[GamePanel] test picture name refused: " + name);
             }
@@ -286,10 +286,6 @@ public sealed partial class GamePanel
         LevelimageID = PictureAhead.TakeRandomPicture();
         _Texture = PlayAssets.LoadTexture("Image", LevelimageID.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
-
-    /// <summary>A name from the server is used only as a bare file name: no folders, no way out of the picture folder.</summary>
-    public static bool IsBareFileName(string name) =>
-        name.Length > 0 && name.IndexOfAny(['/', '\\', ':']) < 0 && name != "." && name != ".." && Path.GetFileName(name) == name;
 
     private static void ReportTestPicture(int level, string picid) =>
         EventReportMgr.S?.ReportEvent("Leveltest_" + FirebaseRemote.GetCountyCode() + "_Begin",

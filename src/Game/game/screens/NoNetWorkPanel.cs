@@ -57,7 +57,7 @@ public sealed class NoNetWorkPanel : AbstractPanel, IMsgSender
             m_ClickReported = true;
             Report("Networkoff_Pop_Click", "Button", 1);
         }
-        DownloadImage.Ordinary_DownloadImage();
+        DownloadImage.S?.Ordinary_DownloadImage();
         ConnectText?.SetActive(false);
         loadingiamge?.SetActive(true);
         for (var check = 0; check < ConnectChecks; check++)

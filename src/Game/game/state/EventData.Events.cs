@@ -55,7 +55,11 @@ public sealed partial class EventData
 
     static EventData()
     {
-        GameHost.Starting += _ => InitEventData();
+        GameHost.Starting += _ =>
+        {
+            InitEventData();
+            ForgetServer();
+        };
     }
 
     /// <summary>The hints used this level (the same counter as <see cref="_propertyNumber"/>).</summary>

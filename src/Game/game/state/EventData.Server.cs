@@ -1,21 +1,33 @@
+using Engine.Hosting;
+
 public sealed partial class EventData
 {
-    public static readonly string fcmurl = collecturl + "/fcm/collect/";
-    public static readonly string DownImageUrl = collecturl + "/level/bgimage/";
-    public static readonly string NewDownImageUrl = collecturl + "/v2/level/bgimage/";
-    public static readonly string feedbackurl = collecturl + "/user/feedback/";
-    public static readonly string GetImageList = collecturl + "/level/extend/levels/?country={0}";
-    public static readonly string GetLevelImage = collecturl + "/level/{0}/extend/?country={1}";
-    public static readonly string activities = collecturl + "/weekly/activities/";
-    public static readonly string activitiesData = collecturl + "/weekly/in/{0}/";
-    public static readonly string imagebundle = collecturl + "/imagebundle/";
-    public static readonly string mainpage = collecturl + "/main-page-bg/";
+    private static string? s_BaseForRun;
 
-    /// <summary>The API server's base address (scheme and host): the test server's while the hub's test switch is on.</summary>
-    public static string collecturl => UseTestServer ? BuildSettings.Get("ApiTestServerUrl") : BuildSettings.Get("ApiServerUrl");
+    public static string fcmurl => ServerBase + "/fcm/collect/";
+    public static string DownImageUrl => ServerBase + "/level/bgimage/";
+    public static string NewDownImageUrl => ServerBase + "/v2/level/bgimage/";
+    public static string feedbackurl => ServerBase + "/user/feedback/";
+    public static string GetImageList => ServerBase + "/level/extend/levels/?country={0}";
+    public static string GetLevelImage => ServerBase + "/level/{0}/extend/?country={1}";
+    public static string activities => ServerBase + "/weekly/activities/";
+    public static string activitiesData => ServerBase + "/weekly/in/{0}/";
+    public static string imagebundle => ServerBase + "/imagebundle/";
+    public static string mainpage => ServerBase + "/main-page-bg/";
+
+    /// <summary>The API server's base address (scheme and host) for the hub's test switch; empty when none is set.</summary>
+    public static string collecturl => GameSettings.Get(UseTestServer ? GameSettings.ApiTestServerUrlKey : GameSettings.ApiServerUrlKey).TrimEnd('/');
 
     /// <summary>The signing secret of the server in use; never sent, never logged.</summary>
-    public static string SecretKey => UseTestServer ? BuildSettings.Get("ApiTestSigningSecret") : BuildSettings.Get("ApiSigningSecret");
+    public static string SecretKey => GameSettings.Get(UseTestServer ? GameSettings.ApiTestSigningSecretKey : GameSettings.ApiSigningSecretKey);
+
+    /// <summary>Whether an API server is set up for this run; without one nothing is requested and the game plays offline.</summary>
+    public static bool HasServer => ServerBase.Length > 0;
+
+    /// <summary>The base address of the endpoint addresses, taken once per run so that they all name one server.</summary>
+    private static string ServerBase => s_BaseForRun ??= collecturl;
 
     private static bool UseTestServer => Tools.Existing is { UseTestServer: true };
+
+    private static void ForgetServer() => s_BaseForRun = null;
 }

@@ -7,9 +7,16 @@ public sealed partial class Tools
 {
     public const string FeedbackFailedKey = "feedback_Failed";
 
-    /// <summary>Starts the upload of the feedback form.</summary>
-    public void LoadLevels(string nameinput, string emailinput, string inoutimprove) =>
+    /// <summary>Starts the upload of the feedback form; without an API server the player is told that it could not be sent.</summary>
+    public void LoadLevels(string nameinput, string emailinput, string inoutimprove)
+    {
+        if (!EventData.HasServer)
+        {
+            TellFeedbackFailed();
+            return;
+        }
         StartRoutine(Upload(FirebaseRemote.GetSignWebRequestUrl(EventData.feedbackurl, 0), nameinput, emailinput, inoutimprove));
+    }
 
     /// <summary>The application's version text.</summary>
     public static string AppVersionText =>
@@ -31,6 +38,9 @@ public sealed partial class Tools
         if (request.IsSuccess)
             yield break;
         EngineLog.Warning("feedback upload failed: " + request.Result + " " + request.ResponseCode + " " + request.Error);
-        ShowTips(I18NMgr.S.GetCurrentLanguageStr(FeedbackFailedKey, "Your feedback could not be sent. Please try again later."));
+        TellFeedbackFailed();
     }
+
+    private static void TellFeedbackFailed() =>
+        ShowTips(I18NMgr.S.GetCurrentLanguageStr(FeedbackFailedKey, "Your feedback could not be sent. Please try again later."));
 }

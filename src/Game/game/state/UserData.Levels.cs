@@ -77,7 +77,7 @@ public sealed partial class UserData
         var opens = Now.AddHours(intervalTime).AddMinutes(1);
         SetDCtime(opens);
         Tools.S?.Check_DC_Notification(opens.Hour, opens.Minute, false);
-        DownloadImage.DC_DownImage();
+        DownloadImage.S?.DC_DownImage();
     }
 
     /// <summary>The result panel's next button on a challenge level: back to the challenge, told which step was finished.</summary>
