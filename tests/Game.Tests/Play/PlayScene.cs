@@ -195,6 +195,26 @@ public sealed class PlayScene : IDisposable
         return moves;
     }
 
+    /// <summary>
+    /// Plays the level in play to its end and goes on to the next one, as a player would: the
+    /// no-network dialog, when it covers the board, is answered with continue.
+    /// </summary>
+    public void PlayOn()
+    {
+        WaitUntil(() => UserData.OpenGame && Cells.Count > 0);
+        if (UIMgr.S!.FindPanel(UIID.NoNetWork) is NoNetWorkPanel dialog)
+        {
+            Tap(dialog.Continue!.Transform);
+            Host.StepSeconds(0.5f);
+        }
+        Solve();
+        Host.StepSeconds(1f);
+        Tap(Panel.next!);
+        Host.StepSeconds(1.5f);
+        CloseAd();
+        WaitUntil(() => UserData._GameProcessState == GameProcessState.InLevel && UserData.OpenGame);
+    }
+
     /// <summary>Where in the frame's drawing the last thing drawn by <paramref name="go"/> or its children is; -1 when nothing.</summary>
     public static int LastDrawnBy(Engine.Scene.GameObject go)
     {

@@ -58,33 +58,17 @@ public sealed class PictureDownloadTests : IDisposable
         Assert.All(Enumerable.Range(51, 30), n => Assert.True(File.Exists(SaveImage(n + ".jpg")), n + ".jpg"));
         Assert.False(File.Exists(DownloadImage.GetImagePath("level_51.zip")), "the archive stays after unpacking");
 
-        PlayOn();
+        _scene.PlayOn();
         _scene.WaitUntil(() => UserData.levelID == 51 && UserData.OpenGame && _scene.Panel._Texture != null);
         Assert.Null(UIMgr.S!.FindPanel(UIID.NoNetWork));
         Assert.Equal(51, _scene.Panel.LevelimageID);
         Assert.Equal("51", _scene.Panel._Texture!.Name);
         // The next level's decision: level 51 looks at 60 and 70, both there: nothing more is fetched.
         Assert.Equal(3, Server.Requests.Of(ServedEndpoint.LevelPackage).Count);
-        PlayOn();
+        _scene.PlayOn();
         Assert.Equal(52, UserData.levelID);
     }
 
-    /// <summary>Solves the level in play and goes on to the next one.</summary>
-    private void PlayOn()
-    {
-        if (UIMgr.S!.FindPanel(UIID.NoNetWork) is NoNetWorkPanel dialog)
-        {
-            _scene.Tap(dialog.Continue!.Transform);
-            _scene.Host.StepSeconds(0.5f);
-        }
-        _scene.WaitUntil(() => UserData.OpenGame && _scene.Cells.Count > 0);
-        _scene.Solve();
-        _scene.Host.StepSeconds(1f);
-        _scene.Tap(_scene.Panel.next!);
-        _scene.Host.StepSeconds(1.5f);
-        _scene.CloseAd();
-        _scene.WaitUntil(() => UserData._GameProcessState == GameProcessState.InLevel && UserData.OpenGame);
-    }
 
     public static TheoryData<string, int> RetriedFaults => new()
     {
@@ -117,7 +101,7 @@ public sealed class PictureDownloadTests : IDisposable
         _scene.Tap(dialog.Connect!.Transform);
         _scene.WaitUntil(() => UIMgr.S.FindPanel(UIID.NoNetWork) == null && _scene.Panel._Texture?.Name == "51");
         Assert.Equal(51, _scene.Panel.LevelimageID);
-        PlayOn();
+        _scene.PlayOn();
         Assert.Equal(52, UserData.levelID);
     }
 
@@ -139,7 +123,7 @@ public sealed class PictureDownloadTests : IDisposable
         Assert.False(Directory.Exists(DownloadImage.GetImagePath("level_51.zip.unpacking")));
         Assert.InRange(_scene.Panel.LevelimageID, 1, 50);
 
-        PlayOn();
+        _scene.PlayOn();
         Assert.Equal(52, UserData.levelID);
         _scene.WaitUntil(() => Levels("Loading_Fail").Count == 2);
         Assert.Equal(2, Server.Requests.Of(ServedEndpoint.LevelPackage).Count);

@@ -118,19 +118,31 @@ public sealed class TestImageHandle : TMonoSingleton<TestImageHandle>
             EngineLog.Error("随机的比例是：" + r.ToString(CultureInfo.InvariantCulture));
             EngineLog.Error("获得比例分别是" + string.Join(", ", images.Select(i => i.proportion.ToString(CultureInfo.InvariantCulture))));
         }
-        foreach (var choice in images)
+        if (Drawn(images, r) is not { } choice)
         {
-            r -= choice.proportion;
-            if (r >= 0)
-                continue;
-            if (choice.image == null)
-                yield break;
-            if (diagnostics)
-                EngineLog.Error("使用" + choice.id + " " + levelid);
-            StartRoutine(OpenDownloadImage(results.num_level, choice.image));
+            SetImageName(levelid, "0");
             yield break;
         }
-        SetImageName(levelid, "0");
+        if (choice.image == null)
+            yield break;
+        if (diagnostics)
+            EngineLog.Error("使用" + choice.id + " " + levelid);
+        StartRoutine(OpenDownloadImage(results.num_level, choice.image));
+    }
+
+    /// <summary>
+    /// The choice drawn by <paramref name="r"/> (0 to 1): the first whose share, added to the shares
+    /// before it, exceeds r; null when all shares together are r or less (the normal picture).
+    /// </summary>
+    public static ImageData? Drawn(IReadOnlyList<ImageData> choices, float r)
+    {
+        foreach (var choice in choices)
+        {
+            r -= choice.proportion;
+            if (r < 0)
+                return choice;
+        }
+        return null;
     }
 
     /// <summary>Downloads a drawn picture into the level-picture folder and stores the decision once its MD5 holds.</summary>
