@@ -13,6 +13,7 @@ public sealed class PictureDownloadTests : IDisposable
 {
     private readonly LocalServer _local;
     private readonly PlayScene _scene = new() { WallClock = DateTime.UtcNow };
+    private readonly TimeSpan _timeoutCap = Engine.Net.WebRequest.TimeoutCap;
 
     public PictureDownloadTests(LocalServer local)
     {
@@ -23,7 +24,7 @@ public sealed class PictureDownloadTests : IDisposable
 
     public void Dispose()
     {
-        DownloadImage.PackageTimeoutSeconds = 60;
+        Engine.Net.WebRequest.TimeoutCap = _timeoutCap;
         _scene.Dispose();
         Game.Scripts.GameSettings.Forget();
     }
@@ -82,7 +83,7 @@ public sealed class PictureDownloadTests : IDisposable
     [MemberData(nameof(RetriedFaults))]
     public void A_failed_package_request_is_tried_again_after_5_s_while_the_level_plays_on_a_built_in_picture(string fault, int times)
     {
-        DownloadImage.PackageTimeoutSeconds = 1;
+        Engine.Net.WebRequest.TimeoutCap = TimeSpan.FromSeconds(1);
         Server.Faults.Set(ServedEndpoint.LevelPackage, Fault.Parse(fault), times);
         _scene.StartAt(51);
 

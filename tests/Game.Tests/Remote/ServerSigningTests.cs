@@ -26,7 +26,6 @@ public sealed class ServerSigningTests : IDisposable
 
     public void Dispose()
     {
-        TestImageHandle.RequestTimeoutSeconds = 5;
         _bed.Dispose();
         Game.Scripts.GameSettings.Forget();
     }

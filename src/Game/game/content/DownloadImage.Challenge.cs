@@ -133,15 +133,7 @@ public sealed partial class DownloadImage
             UserData.UserDownDCID = set;
         DC_DownState = false;
         Diagnostic("每日挑战下载完成" + p.package?.name);
-        try
-        {
-            if (ArchivePath(p.package) is { } archive && File.Exists(archive))
-                File.Delete(archive);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning("[DownloadImage] archive not removed: " + e.Message);
-        }
+        DeleteArchive(p.package);
     }
 
     /// <summary>The set number a challenge package is named by; null for a name that is not a plain positive number.</summary>

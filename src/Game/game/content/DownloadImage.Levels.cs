@@ -169,15 +169,7 @@ public sealed partial class DownloadImage
         DownUrl.Remove(p);
         ChckNumber = 0;
         Diagnostic("正常关卡图片下载完成" + p.package?.name);
-        try
-        {
-            if (ArchivePath(p.package) is { } archive && File.Exists(archive))
-                File.Delete(archive);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning("[DownloadImage] archive not removed: " + e.Message);
-        }
+        DeleteArchive(p.package);
         Report("Loading_Suc", "level", p.start_level);
         NewDownHandle();
         Report("NoNetworkPop_load_Net", "state", Reachability.Current != NetworkReachability.NotReachable ? 1 : 0);

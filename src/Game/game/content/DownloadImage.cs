@@ -11,7 +11,7 @@ using Engine.Routines;
 /// </summary>
 public sealed partial class DownloadImage : TMonoSingleton<DownloadImage>
 {
-    /// <summary>Seconds each request of this component may take.</summary>
+    /// <summary>Seconds a list page request may take.</summary>
     public const int ListTimeoutSeconds = 300;
 
     private static readonly WaitForSeconds RetryDelay = new(5f);
@@ -41,7 +41,7 @@ public sealed partial class DownloadImage : TMonoSingleton<DownloadImage>
     public static bool DC_DownState;
 
     /// <summary>Seconds a package request may take.</summary>
-    internal static int PackageTimeoutSeconds = 60;
+    public const int PackageTimeoutSeconds = 60;
 
     static DownloadImage()
     {
@@ -88,6 +88,20 @@ public sealed partial class DownloadImage : TMonoSingleton<DownloadImage>
     {
         var file = package?.name + "." + package?.filetype;
         return package?.name is { Length: > 0 } && package.filetype is { Length: > 0 } && IsBareFileName(file) ? GetImagePath(file) : null;
+    }
+
+    /// <summary>Removes a package's archive once it is unpacked; a failure is only logged.</summary>
+    private static void DeleteArchive(Package? package)
+    {
+        try
+        {
+            if (ArchivePath(package) is { } archive && File.Exists(archive))
+                File.Delete(archive);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning("[DownloadImage] archive not removed: " + e.Message);
+        }
     }
 
     private static void Report(string name, string arg, int value) =>

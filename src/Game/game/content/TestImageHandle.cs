@@ -17,8 +17,8 @@ public sealed class TestImageHandle : TMonoSingleton<TestImageHandle>
     public const string TestImageSave_kay = "TestImageSave_kay_{0}";
 
     /// <summary>Seconds the list and choice requests may take, and a picture download.</summary>
-    internal static int RequestTimeoutSeconds = 5;
-    internal static int PictureTimeoutSeconds = 30;
+    public const int RequestTimeoutSeconds = 5;
+    public const int PictureTimeoutSeconds = 30;
 
     /// <summary>The levels under test; empty (no message) until a list has arrived.</summary>
     public RootObject ImageList = new();
