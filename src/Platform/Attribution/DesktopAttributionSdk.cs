@@ -30,6 +30,9 @@ public sealed class DesktopAttributionSdk(DesktopServiceSettings.AttributionSett
 
     public void TrackEvent(string eventToken) => _log.Append(w => w.WriteString("event", eventToken));
 
+    /// <summary>A desktop has no tracking prompt: the answer is "not determined" (0).</summary>
+    public void RequestTrackingAuthorization(Action<int> onAnswer) => onAnswer(0);
+
     public void TrackAdRevenue(AttributionAdRevenue revenue) => _log.Append(w =>
     {
         w.WriteString("ad_revenue", revenue.Source);

@@ -24,6 +24,17 @@ public sealed class FakeAttributionSdk : IAttributionSdk
 
     public List<AttributionAdRevenue> Revenues { get; } = new();
 
+    /// <summary>The status the tracking request answers with.</summary>
+    public int TrackingAnswer { get; set; }
+
+    public int TrackingRequests { get; private set; }
+
+    public void RequestTrackingAuthorization(Action<int> onAnswer)
+    {
+        TrackingRequests++;
+        onAnswer(TrackingAnswer);
+    }
+
     public void Start(AttributionConfig config)
     {
         Started = config;

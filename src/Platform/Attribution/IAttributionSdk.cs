@@ -61,4 +61,7 @@ public interface IAttributionSdk
     void TrackEvent(string eventToken);
 
     void TrackAdRevenue(AttributionAdRevenue revenue);
+
+    /// <summary>Asks the player to allow tracking; <paramref name="onAnswer"/> gets the status (3: authorized).</summary>
+    void RequestTrackingAuthorization(Action<int> onAnswer);
 }

@@ -29,7 +29,7 @@ public sealed class ChallengeDownloadTests : IDisposable, IMsgSender
 
     private List<(string Name, int Level)> ChallengeEvents() => _scene.Analytics.Events
         .Where(e => e.Name.StartsWith("Game_DailyChallenge_Loading_", StringComparison.Ordinal))
-        .Select(e => (e.Name["Game_DailyChallenge_Loading_".Length..], (int)e.Parameters!["level"])).ToList();
+        .Select(e => (e.Name["Game_DailyChallenge_Loading_".Length..], Convert.ToInt32(e["level"], System.Globalization.CultureInfo.InvariantCulture))).ToList();
 
     private static bool Stored(string name) => File.Exists(DownloadImage.GetImagePath(DownloadImage.DCSaveImageFolder + name));
 

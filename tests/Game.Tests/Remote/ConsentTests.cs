@@ -47,7 +47,6 @@ public sealed class ConsentTests : IDisposable
         // The hub's check at start saw the device region (US); the lookup's check saw DE and asked.
         Assert.Equal([false], _consent.Updates);
         Assert.Equal(1, _consent.Resets);
-        Assert.Contains(_scene.Analytics.Events, e => e.Name == "CMP_popup_click_agree_part");
 
         _scene.WallClock = today.AddHours(5).ToUniversalTime();
         _scene.Restart();

@@ -32,7 +32,7 @@ public sealed class PictureDownloadTests : IDisposable
     private ContentServerHost Server => _local.Server;
 
     private List<int> Levels(string eventName) =>
-        _scene.Analytics.Events.Where(e => e.Name == eventName).Select(e => (int)e.Parameters!["level"]).ToList();
+        _scene.Analytics.Events.Where(e => e.Name == eventName).Select(e => Convert.ToInt32(e["level"], System.Globalization.CultureInfo.InvariantCulture)).ToList();
 
     private static string SaveImage(string name) => DownloadImage.GetImagePath(DownloadImage.SaveImageFolder + name);
 

@@ -52,7 +52,7 @@ public sealed class TestPictureTests : IDisposable
         _scene.PlayOn();
         var shown = TestImageHandle.GetImageName(54);
         _scene.WaitUntil(() => _scene.Panel._Texture?.Name == shown[..^4]);
-        Assert.Contains(_scene.Analytics.Events, e => e.Name == "Leveltest_DE_Begin" && (string)e.Parameters!["Picid"] == shown && (int)e.Parameters["Level"] == 54);
+        Assert.Contains(_scene.Analytics.Events, e => e.Name == "Leveltest_DE_Begin" && (string)e["Picid"] == shown && Convert.ToInt32(e["Level"], System.Globalization.CultureInfo.InvariantCulture) == 54);
         // Its file goes one level later; the decision stays.
         _scene.PlayOn();
         Assert.False(File.Exists(DownloadImage.GetImagePath(DownloadImage.SaveImageFolder + shown)));

@@ -175,8 +175,23 @@ public sealed partial class FirebaseRemote : Behaviour
         return -1;
     }
 
+    /// <summary>Asks the attribution service for tracking; an authorized answer (3) is stored, which nothing reads.</summary>
     private static void RequestTrackingAuthorization()
     {
+        try
+        {
+            PlatformServices.Attribution.RequestTrackingAuthorization(status =>
+            {
+                if (status != 3)
+                    return;
+                Preferences.SetInt("TrackingAuthorizationWith", 0);
+                Preferences.Save();
+            });
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            EngineLog.Error("[FirebaseRemote] tracking authorization: " + e.Message);
+        }
     }
 
     private void OnTokenReceived(string token)
