@@ -64,9 +64,14 @@ public class PointerListenerTests : IDisposable
     public void A_second_get_keeps_the_first_settings_and_no_animation_leaves_the_scale()
     {
         var target = new GameObject("target");
+        var button = target.AddComponent<Engine.UI.Widgets.Button>();
+        var normal = button.Colors.NormalColor;
         var first = EventTriggerListener.Get(target, false, true, false);
         Assert.Same(first, EventTriggerListener.Get(target, true, false, true));
         Assert.Equal((false, true, false), (first._Animation, first.Sound, first.endAnimation));
+        // Every call gives a button the half-transparent white pressed tint, keeping its other tints.
+        Assert.Equal(new Engine.Mathematics.Color(1f, 1f, 1f, 0.5f), button.Colors.PressedColor);
+        Assert.Equal(normal, button.Colors.NormalColor);
 
         first.OnPointerDown(_pointer);
         _host.StepSeconds(0.3f);

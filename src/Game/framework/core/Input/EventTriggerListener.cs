@@ -6,7 +6,8 @@ using Engine.Tweening;
 /// <summary>
 /// The pointer-event component of every button and touch target: one callback per event, each given
 /// the listener's object; an optional press animation (1.2 times the scale the object had when the
-/// listener was made, and back on release) and an optional click sound after the click callback.
+/// listener was made, and back on release) and an optional click sound after the click callback. A
+/// button's pressed tint becomes half-transparent white.
 /// </summary>
 public sealed class EventTriggerListener : Behaviour,
     IPointerEnterHandler, IPointerExitHandler, IDragHandler, IDropHandler, IPointerDownHandler, IPointerUpHandler,
@@ -15,6 +16,7 @@ public sealed class EventTriggerListener : Behaviour,
 {
     public const string ClickSoundName = "btn_click";
     private const float PressScale = 1.2f;
+    private static readonly Engine.Mathematics.Color PressedTint = new(1f, 1f, 1f, 0.5f);
 
     public delegate void VoidDelegate(GameObject go);
 
@@ -45,6 +47,13 @@ public sealed class EventTriggerListener : Behaviour,
     /// <summary>The listener of <paramref name="go"/>, added with the given settings when it has none (an existing one keeps its own).</summary>
     public static EventTriggerListener Get(GameObject go, bool Animation, bool Sound, bool _endanimation)
     {
+        // A button's pressed tint is half-transparent white, whoever made the listener.
+        if (go.GetComponent<Engine.UI.Widgets.Button>() is { } button)
+        {
+            var colors = button.Colors;
+            colors.PressedColor = PressedTint;
+            button.Colors = colors;
+        }
         var listener = go.GetComponent<EventTriggerListener>();
         if (listener != null)
             return listener;
