@@ -77,11 +77,17 @@ public class ExtensionsTests
     [Fact]
     public void Hex_colours_and_enum_names()
     {
-        var (r, g, b, a) = "#FF8000".HexToRgba();
-        Assert.Equal(1f, r);
-        Assert.Equal(0.502f, g, 3);
-        Assert.Equal((0f, 1f), (b, a));
-        Assert.Equal(0.5f, "336699" + "80" is var withAlpha ? withAlpha.HexToRgba(alpha: true).a : 0, 2);
+        var orange = "#FF8000".HexToColor();
+        Assert.Equal(1f, orange.R);
+        Assert.Equal(0.502f, orange.G, 3);
+        Assert.Equal((0f, 1f), (orange.B, orange.A));
+        Assert.Equal(0.5f, "33669980".HexToColor(alpha: true).A, 2);
+        Assert.Throws<ArgumentOutOfRangeException>(() => "#336699".HexToColor(alpha: true));
+
+        var config = ColorConfig.Parse("""{ "colors": ["#FF8000", "33669980"] }""");
+        Assert.Equal(new[] { orange, "33669980".HexToColor(alpha: true) }, config.colors);
+        Assert.Throws<FormatException>(() => ColorConfig.Parse("""{ "colors": ["#FF80"] }"""));
+        Assert.Throws<FormatException>(() => ColorConfig.Parse("[]"));
         Assert.Equal(DayOfWeek.Friday, "Friday".GetStringEnum<DayOfWeek>());
         Assert.Throws<ArgumentException>(() => "friday".GetStringEnum<DayOfWeek>());
     }

@@ -45,6 +45,26 @@ public sealed class SmallDialogTests : IDisposable
         Assert.Null(UIMgr.S!.FindPanel(UIID.NoNetWork));
     }
 
+    [Theory]
+    [InlineData(Engine.Net.NetworkReachability.NotReachable, 0, "panel/again")]
+    [InlineData(Engine.Net.NetworkReachability.ReachableViaLocalAreaNetwork, 1, "panel/Close")]
+    public void The_no_internet_dialog_reports_whether_a_network_is_there_and_either_button_closes_it(
+        Engine.Net.NetworkReachability network, int state, string button)
+    {
+        Engine.Net.Reachability.Override = network;
+        try
+        {
+            _scene.OpenPanel<NoInternetPanel>("NoInternet");
+            Assert.Equal([state], Reported("NoNetworkPop_Show_Net", "state"));
+            _scene.Tap(button);
+            Assert.Null(UIMgr.S!.FindPanel(UIID.NoInternet));
+        }
+        finally
+        {
+            Engine.Net.Reachability.Override = null;
+        }
+    }
+
     [Fact]
     public void A_tip_fades_in_stays_two_seconds_then_rises_and_fades_and_the_panel_hides_after_the_last()
     {

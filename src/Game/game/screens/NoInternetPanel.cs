@@ -26,8 +26,7 @@ public sealed class NoInternetPanel : AbstractPanel
                 showtext.Value = I18NMgr.S.GetCurrentLanguageStr("Nonetwork", showtext.Value);
             Tools.NonetworkState = false;
         }
-        var reachable = Reachability.Current != NetworkReachability.NotReachable;
-        EventReportMgr.S?.ReportEvent("NoNetworkPop_Show_Net", "state", reachable ? 1 : 0, EventPlatform.Firebase, false);
+        EventReportMgr.S?.ReportEvent("NoNetworkPop_Show_Net", "state", CustomExtensions.GetInternetState() ? 1 : 0, EventPlatform.Firebase, false);
     }
 
     private static void CloseSelf(GameObject go) => UIMgr.S?.ClosePanelAsUIID(UIID.NoInternet);

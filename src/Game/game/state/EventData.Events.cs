@@ -143,7 +143,7 @@ public sealed partial class EventData
             });
         }
         TestImageHandle.CheckBehindImage();
-        EventReportMgr.S.ReportEvent("Net_Check_Levelpass", "Net", Reachability.Current == NetworkReachability.NotReachable ? 0 : 1,
+        EventReportMgr.S.ReportEvent("Net_Check_Levelpass", "Net", CustomExtensions.GetInternetState() ? 1 : 0,
             EventPlatform.Firebase, false);
     }
 

@@ -221,7 +221,7 @@ public sealed partial class Tools
     }
 
     /// <summary>1 when the device reports any network, else 0.</summary>
-    private static int Net() => Reachability.Current == NetworkReachability.NotReachable ? 0 : 1;
+    private static int Net() => CustomExtensions.GetInternetState() ? 1 : 0;
 
     private static void Report(string name) => EventReportMgr.S.ReportEvent(name, EventPlatform.Firebase, false);
 

@@ -116,4 +116,7 @@ public static partial class CustomExtensions
 
     public static T AddMissingComponent<T>(this GameObject go) where T : Component, new() =>
         go.GetComponent<T>() ?? go.AddComponent<T>();
+
+    /// <summary>True unless the device reports the network as not reachable.</summary>
+    public static bool GetInternetState() => Engine.Net.Reachability.Current != Engine.Net.NetworkReachability.NotReachable;
 }

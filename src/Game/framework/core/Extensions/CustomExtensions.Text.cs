@@ -64,14 +64,16 @@ public static partial class CustomExtensions
     public static T GetStringEnum<T>(this string val) where T : struct, Enum => Enum.Parse<T>(val, ignoreCase: false);
 
     /// <summary>
-    /// "Hh" / "Hhmm" colour digits, with or without "#", into RGBA components 0..1 (alpha 1 unless read).
+    /// The colour written as hexadecimal digit pairs for red, green, blue and, with
+    /// <paramref name="alpha"/>, alpha (else 1), with or without a leading "#" (the text after the
+    /// first "#" is read). Too few digits or a non-digit raise the standard range or format error.
     /// </summary>
-    public static (float r, float g, float b, float a) HexToRgba(this string hex, bool alpha = false)
+    public static Engine.Mathematics.Color HexToColor(this string hex, bool alpha = false)
     {
         var hash = hex.IndexOf('#');
         var digits = hash >= 0 ? hex[(hash + 1)..] : hex;
         float Pair(int index) => byte.Parse(digits.AsSpan(index * 2, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture) / 255f;
-        return (Pair(0), Pair(1), Pair(2), alpha ? Pair(3) : 1f);
+        return new Engine.Mathematics.Color(Pair(0), Pair(1), Pair(2), alpha ? Pair(3) : 1f);
     }
 
     [GeneratedRegex("^[a-z]")]
