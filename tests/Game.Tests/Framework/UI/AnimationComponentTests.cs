@@ -112,6 +112,30 @@ public sealed class AnimationComponentTests : IDisposable
         Assert.NotEqual(0f, go.Transform.LocalPosition.X);
     }
 
+    [Theory]
+    [InlineData(2000f, 200f)]
+    [InlineData(10f, 200f)]
+    [InlineData(2000f, 10f)]
+    [InlineData(10f, 10f)]
+    public void Choosing_a_cloud_s_path_draws_four_numbers_even_from_empty_ranges(float speed, float height)
+    {
+        RandomHelper.seed = 7;
+        for (var i = 0; i < 4; i++)
+            RandomHelper.Range(0, 10);
+        var fifth = RandomHelper.Range(0, 1000);
+
+        RandomHelper.seed = 7;
+        var go = new GameObject("cloud");
+        go.SetActive(false);
+        var cloud = go.AddComponent<CloudAnim>();
+        cloud.m_Rect = new Rect(-200, -100, 400, height);
+        cloud.m_SpeedX = speed;
+        go.SetActive(true);
+
+        // The same seed gives every later caller the same numbers, whatever the cloud's ranges.
+        Assert.Equal(fifth, RandomHelper.Range(0, 1000));
+    }
+
     [Fact]
     public void A_cloud_that_leaves_its_rectangle_comes_back_at_the_edge_it_now_drifts_from_in_a_new_lane()
     {

@@ -41,12 +41,13 @@ public class CloudAnim : Behaviour
     private void ChoosePath(bool first)
     {
         var direction = RandomHelper.Range(0, 10);
-        var speed = MathF.Truncate(m_SpeedX <= MinSpeed ? MinSpeed : RandomHelper.Range(MinSpeed, m_SpeedX));
+        // An empty range gives its lower end but still advances the shared generator, as every draw does.
+        var speed = MathF.Truncate(RandomHelper.Range(MinSpeed, m_SpeedX));
         m_BaseY = m_OriPosition.Y + RandomHelper.Range(10, 100);
         var leftwards = direction >= 6;
         m_CurrentSpeed = leftwards ? -speed : speed;
         if (!first)
             Transform.LocalPosition = new Vector3(leftwards ? m_Rect.XMax : m_Rect.X, m_BaseY, 0f);
-        m_R = m_Rect.Height <= MinRadius ? MinRadius : RandomHelper.Range(MinRadius, m_Rect.Height);
+        m_R = RandomHelper.Range(MinRadius, m_Rect.Height);
     }
 }
