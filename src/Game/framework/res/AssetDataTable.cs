@@ -67,7 +67,66 @@ public class AssetDataTable : TSingleton<AssetDataTable>
                 m_ActiveAssetDataPackages.Add(package);
         }
 
+        BreakDependencyLoops();
         Log.i("change i18n res:" + key);
+    }
+
+    /// <summary>
+    /// A bundle that depends on itself, or bundles that depend on each other, would send every load
+    /// round the loop for ever (a table like that in the player's folder would stop every start): the
+    /// dependency that closes a loop is dropped, with an error naming the bundles, and the rest loads.
+    /// </summary>
+    private void BreakDependencyLoops()
+    {
+        // Bundles being walked (on the path) map to false, bundles done to true.
+        var visited = new Dictionary<ABUnit, bool>(ReferenceEqualityComparer.Instance);
+        var path = new List<ABUnit>();
+        for (var i = m_ActiveAssetDataPackages.Count - 1; i >= 0; i--)
+        {
+            foreach (var unit in m_ActiveAssetDataPackages[i].GetAllABUnit())
+                Walk(unit, visited, path);
+        }
+    }
+
+    private void Walk(ABUnit unit, Dictionary<ABUnit, bool> visited, List<ABUnit> path)
+    {
+        if (visited.ContainsKey(unit))
+            return;
+        visited[unit] = false;
+        path.Add(unit);
+        if (unit.abDepends is { } depends)
+        {
+            var kept = new List<string>(depends.Length);
+            foreach (var name in depends)
+            {
+                var depend = FindActiveBundle(name);
+                if (depend != null && visited.TryGetValue(depend, out var done) && !done)
+                {
+                    var loop = path.Skip(path.IndexOf(depend)).Select(u => u.abName).Append(depend.abName);
+                    EngineLog.Error("asset table: bundles depend on each other in a loop (" + string.Join(" > ", loop)
+                        + "); " + unit.abName + " loads without waiting for " + depend.abName);
+                    continue;
+                }
+                if (depend != null)
+                    Walk(depend, visited, path);
+                kept.Add(name);
+            }
+            if (kept.Count != depends.Length)
+                unit.abDepends = kept.Count == 0 ? null : kept.ToArray();
+        }
+        path.RemoveAt(path.Count - 1);
+        visited[unit] = true;
+    }
+
+    private ABUnit? FindActiveBundle(string name)
+    {
+        var abName = PathHelper.AssetsBundlePath2Name(name);
+        for (var i = m_ActiveAssetDataPackages.Count - 1; i >= 0; i--)
+        {
+            if (m_ActiveAssetDataPackages[i].GetABUnit(abName) is { } unit)
+                return unit;
+        }
+        return null;
     }
 
     public AssetData? GetAssetData(string assetName)

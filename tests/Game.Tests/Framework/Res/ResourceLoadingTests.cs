@@ -261,6 +261,36 @@ public class ResourceLoadingTests : IDisposable
         Assert.Equal(0, manager.runningTaskCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bundles_that_depend_on_themselves_or_on_each_other_load_without_the_loop_which_the_log_names(bool async)
+    {
+        Start(new BundleSet()
+            .Bundle("ui/self", ["ui/self"]).Text("Alone")
+            .Bundle("ui/a", ["ui/b"]).Text("First")
+            .Bundle("ui/b", ["ui/a"]).Text("Second"));
+
+        var errors = _log.Of(LogKind.Error).ToList();
+        Assert.Contains(errors, e => e.Contains("ui/self > ui/self", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("ui/a > ui/b > ui/a", StringComparison.Ordinal));
+        var loader = ResLoader.Allocate("loops");
+        foreach (var name in new[] { "Alone", "First", "Second" })
+            Assert.True(loader.Add2Load(name));
+        if (async)
+        {
+            var ended = false;
+            loader.LoadAsync(() => ended = true);
+            RunUntil(() => ended);
+        }
+        else
+        {
+            loader.LoadSync();
+        }
+        Assert.True(loader.IsAllResLoadSuccess());
+        loader.Recycle2Cache();
+    }
+
     private sealed class GatedTask : IEnumeratorTask
     {
         public bool Started { get; private set; }
