@@ -87,6 +87,24 @@ public sealed class BackgroundAndPoolTests : IDisposable, IMsgSender
     }
 
     [Fact]
+    public void The_background_and_frame_in_use_are_shown_again_after_a_restart()
+    {
+        _scene.StartAt(3);
+        var table = FormDataManager.GetFormData<FormData.Themes>();
+        UserData.S.SelectThemes(table["bg_5"]);
+        UserData.S.SelectThemes(table["frame_3"]);
+
+        _scene.Restart();
+        var display = _scene.Panel._BackigroundHandle!;
+        var backdrop = display.GameObject.GetComponent<RawImage>()!;
+        Assert.Equal("theme_bg_5", backdrop.Texture?.Name);
+        Assert.False(backdrop.GameObject.GetComponent<VerticalGradient>()!.Enabled);
+        Assert.True(display.back_border!.GameObject.ActiveSelf);
+        Assert.Equal("cha_frame_3_big", display.back_border.Texture?.Name);
+        Assert.Equal(BackigroundHandle.FramedScale, display.BackGroundScale);
+    }
+
+    [Fact]
     public void The_pool_grows_to_the_largest_board_and_hands_back_cells_unlocked_with_their_piece()
     {
         _scene.StartAt(2);

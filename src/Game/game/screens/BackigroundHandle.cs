@@ -27,9 +27,6 @@ public sealed class BackigroundHandle : Behaviour, IMsgReceiver
         Color.FromBytes(159, 114, 130),
     ];
 
-    /// <summary>The themes table keyed by ID; the built-in defaults until the data tables are wired.</summary>
-    public static Func<IReadOnlyDictionary<string, FormData.Themes>> ThemesTable { get; set; } = DefaultThemes;
-
     protected override void Awake()
     {
         this.AddMessageHandler(ECustomMessageType.SelectThemes, SelectThemes);
@@ -125,9 +122,17 @@ public sealed class BackigroundHandle : Behaviour, IMsgReceiver
         BroderScale = value;
     }
 
-    private static IReadOnlyDictionary<string, FormData.Themes> DefaultThemes() => new Dictionary<string, FormData.Themes>
+    /// <summary>The shipped themes table; one that cannot be read is reported and leaves the scene's look.</summary>
+    private static Dictionary<string, FormData.Themes> ThemesTable()
     {
-        ["bg_null"] = new() { ID = "bg_null", T_Type = 0, number = 0 },
-        ["frame_null"] = new() { ID = "frame_null", T_Type = 1, number = 0 },
-    };
+        try
+        {
+            return FormDataManager.GetFormData<FormData.Themes>();
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.Text.Json.JsonException)
+        {
+            Engine.Logging.EngineLog.Error("themes table not loaded: " + e.Message);
+            return new Dictionary<string, FormData.Themes>();
+        }
+    }
 }
