@@ -52,6 +52,8 @@ public class PreferenceKillTests
             using var log = new LogCapture();
             var stored = PreferenceStore.Open(path).GetInt("n");
             Assert.Empty(log.Of(LogKind.Warning));
+            // A kill in the middle of a write leaves its temporary file: opening the store removes it.
+            Assert.Empty(Directory.GetFiles(folder.Path, ".prefs.json.*.tmp"));
             Assert.True(stored >= lastReported, $"round {round}: {stored} on disk, {lastReported} reported written");
         }
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
