@@ -49,7 +49,7 @@ public sealed class FrameTimes
     {
         var perFrame = Count == 0 ? 0d : processCpuMilliseconds / Count;
         var rate = runSeconds > 0d ? Count / runSeconds : 0d;
-        var slowest = string.Join(", ", Slowest(12).Select(f => string.Create(CultureInfo.InvariantCulture, $"#{f.Frame} {f.Milliseconds:0.0} ms")));
+        var slowest = string.Join(", ", Slowest(24).Select(f => string.Create(CultureInfo.InvariantCulture, $"#{f.Frame} {f.Milliseconds:0.0} ms")));
         return string.Create(CultureInfo.InvariantCulture,
             $"frames {Count} in {runSeconds:0.00} s ({rate:0.0} per second): frame work median {Median:0.00} ms, p95 {Percentile(0.95):0.00} ms, max {Max:0.00} ms (presenting: median {Percentile(_presentMilliseconds, 0.5):0.00} ms, p95 {Percentile(_presentMilliseconds, 0.95):0.00} ms); process CPU {perFrame:0.00} ms per frame (all threads)\nslowest frames: {slowest}");
     }

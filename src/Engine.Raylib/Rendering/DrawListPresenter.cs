@@ -92,9 +92,9 @@ internal sealed class DrawListPresenter : IFrameSystem
     {
         if (!TryResolve(c.Texture, out var id))
             return;
-        RaylibRenderer.BeginQuads(id);
-        RaylibRenderer.Quad(c.Quad, c.Uv, c.Color);
-        RaylibRenderer.EndQuads();
+        _renderer.BeginQuads(id);
+        _renderer.Quad(c.Quad, c.Uv, c.Color);
+        _renderer.EndQuads();
     }
 
     private void DrawSliced(in DrawCommand c)
@@ -102,37 +102,37 @@ internal sealed class DrawListPresenter : IFrameSystem
         if (!TryResolve(c.Texture, out var id))
             return;
         var count = NineSlice.Cut(c.Quad, c.Uv, c.SliceUv, c.SliceFractions, _cells);
-        RaylibRenderer.BeginQuads(id);
+        _renderer.BeginQuads(id);
         for (var i = 0; i < count; i++)
-            RaylibRenderer.Quad(_cells[i].Quad, _cells[i].Uv, c.Color);
-        RaylibRenderer.EndQuads();
+            _renderer.Quad(_cells[i].Quad, _cells[i].Uv, c.Color);
+        _renderer.EndQuads();
     }
 
     private void DrawGlyphs(in DrawCommand c, ReadOnlySpan<GlyphQuad> glyphs)
     {
         if (!TryResolve(c.Texture, out var id))
             return;
-        RaylibRenderer.BeginQuads(id);
+        _renderer.BeginQuads(id);
         foreach (ref readonly var g in glyphs)
-            RaylibRenderer.Quad(g.Quad, g.Uv, c.Color);
-        RaylibRenderer.EndQuads();
+            _renderer.Quad(g.Quad, g.Uv, c.Color);
+        _renderer.EndQuads();
     }
 
     private void DrawMesh(in DrawCommand c, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices)
     {
         if (!TryResolve(c.Texture, out var id))
             return;
-        RaylibRenderer.BeginTriangles(id);
+        _renderer.BeginTriangles(id);
         for (var i = 0; i + 2 < indices.Length; i += 3)
         {
             int a = indices[i], b = indices[i + 1], d = indices[i + 2];
             if ((uint)a >= (uint)vertices.Length || (uint)b >= (uint)vertices.Length || (uint)d >= (uint)vertices.Length)
                 continue;
-            RaylibRenderer.TriangleVertex(vertices[a]);
-            RaylibRenderer.TriangleVertex(vertices[b]);
-            RaylibRenderer.TriangleVertex(vertices[d]);
+            _renderer.TriangleVertex(vertices[a]);
+            _renderer.TriangleVertex(vertices[b]);
+            _renderer.TriangleVertex(vertices[d]);
         }
-        RaylibRenderer.EndTriangles();
+        _renderer.EndTriangles();
     }
 
     /// <summary>The GPU texture to draw with: white for none, false for one that cannot be drawn (destroyed).</summary>

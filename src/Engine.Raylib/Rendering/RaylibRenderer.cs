@@ -8,21 +8,21 @@ namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws one frame through Raylib's batch in canvas units (origin bottom-left, Y up): textured
-/// quads and triangles, clip rectangles and nested alpha masks (<see cref="MaskShaders"/>).
-/// Texture coordinates come in engine uv (v up from the picture's bottom row). The scissor holds
-/// the clip rectangle intersected with the bounds of the open masks, so the GPU skips what a
-/// mask would hide anyway.
+/// quads and triangles, clip rectangles and nested alpha masks (<see cref="DrawShader"/>, with the
+/// masks in <see cref="MaskSlots"/>, so opening a mask costs no flush). Texture coordinates come in
+/// engine uv (v up from the picture's bottom row). The scissor holds the clip rectangle.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    private readonly MaskShaders _shaders = new();
-    private readonly (uint TextureId, MaskMapping Mapping)[] _masks = new (uint, MaskMapping)[MaskShaders.MaxMasks];
-    private readonly ClipRect[] _maskBounds = new ClipRect[MaskShaders.MaxMasks];
-    private int _maskDepth;
+    private readonly DrawShader _shader = new();
+    private readonly MaskSlots _slots = new();
     private int _maskOverflow;
     private bool _warnedMaskDepth;
     private ClipRect? _clip;
     private CanvasViewport _viewport = new(1, 1);
+
+    // The z of every vertex: the slot of its innermost mask + 1 (0: none), read by the shader.
+    private float _maskZ;
 
     public CanvasViewport Viewport => _viewport;
 
@@ -33,7 +33,8 @@ internal sealed class RaylibRenderer : IDisposable
     public void BeginFrame(CanvasViewport viewport, EngineColor background)
     {
         _viewport = viewport;
-        _maskDepth = 0;
+        _slots.Clear();
+        _maskZ = 0f;
         _maskOverflow = 0;
         _clip = null;
         Rl.BeginDrawing();
@@ -49,7 +50,7 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         ApplyScissor();
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _shaders.Use(ReadOnlySpan<(uint, MaskMapping)>.Empty);
+        _shader.Use();
     }
 
     /// <summary>Sends everything drawn so far to the GPU (before reading the framebuffer).</summary>
@@ -65,14 +66,14 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Starts a run of quads of one texture; follow with <see cref="Quad"/> calls, then <see cref="EndQuads"/>.</summary>
-    public static void BeginQuads(uint texture)
+    public void BeginQuads(uint texture)
     {
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
     }
 
     /// <summary>A quad showing the uv window <paramref name="uv"/> of the run's texture.</summary>
-    public static void Quad(in DrawQuad quad, UvRect uv, EngineColor color)
+    public void Quad(in DrawQuad quad, UvRect uv, EngineColor color)
     {
         SetColor(color);
         // Quads go counter-clockwise from the top-left in Raylib's batch.
@@ -82,22 +83,22 @@ internal sealed class RaylibRenderer : IDisposable
         Vertex(quad.TopRight, uv.XMax, uv.YMax);
     }
 
-    public static void EndQuads() => Rlgl.End();
+    public void EndQuads() => Rlgl.End();
 
     /// <summary>Starts a run of triangles; follow with <see cref="TriangleVertex"/> three at a time, then <see cref="EndTriangles"/>.</summary>
-    public static void BeginTriangles(uint texture)
+    public void BeginTriangles(uint texture)
     {
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
     }
 
-    public static void TriangleVertex(in MeshVertex vertex)
+    public void TriangleVertex(in MeshVertex vertex)
     {
         SetColor(vertex.Color);
         Vertex(vertex.Position, vertex.Uv.X, vertex.Uv.Y);
     }
 
-    public static void EndTriangles() => Rlgl.End();
+    public void EndTriangles() => Rlgl.End();
 
     /// <summary>Draws only inside <paramref name="clip"/> (canvas units; null: everywhere) until the next clip change.</summary>
     public void SetClip(ClipRect? clip)
@@ -110,23 +111,31 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>Multiplies everything drawn until <see cref="PopMask"/> by the alpha of a mask quad's texture.</summary>
     public void PushMask(uint texture, in DrawQuad quad, UvRect uv)
     {
-        if (_maskDepth == MaskShaders.MaxMasks)
+        if (_slots.Depth == MaskSlots.MaxDepth)
         {
-            // Deeper masks than the shaders hold are left out (the outer ones still apply).
+            // Deeper masks than the shader walks are left out (the outer ones still apply).
             _maskOverflow++;
             if (!_warnedMaskDepth)
             {
                 _warnedMaskDepth = true;
-                EngineLog.Warning("Masks nest deeper than " + MaskShaders.MaxMasks + "; the inner ones are not applied");
+                EngineLog.Warning("Masks nest deeper than " + MaskSlots.MaxDepth + "; the inner ones are not applied");
             }
             return;
         }
-        Flush();
-        var (min, max) = quad.Bounds();
-        _maskBounds[_maskDepth] = new ClipRect(min.X, min.Y, max.X, max.Y);
-        _masks[_maskDepth++] = (texture, MaskMapping.Create(quad, uv));
-        _shaders.Use(_masks.AsSpan(0, _maskDepth));
-        ApplyScissor();
+        var mapping = MaskMapping.Create(quad, uv);
+        if (!_slots.TryPush(texture, mapping, out var newUnit))
+        {
+            // The batch's slots or mask units are used up: draw it, and start the table again.
+            Flush();
+            _slots.Restart();
+            for (var unit = 0; unit < _slots.UnitCount; unit++)
+                DrawShader.BindMaskTexture(unit, _slots.Units[unit]);
+            _slots.TryPush(texture, mapping, out newUnit);
+        }
+        if (newUnit >= 0)
+            DrawShader.BindMaskTexture(newUnit, texture);
+        _shader.Upload(_slots);
+        _maskZ = _slots.Current + 1;
     }
 
     public void PopMask()
@@ -136,26 +145,19 @@ internal sealed class RaylibRenderer : IDisposable
             _maskOverflow--;
             return;
         }
-        if (_maskDepth == 0)
-            return;
-        Flush();
-        _maskDepth--;
-        _shaders.Use(_masks.AsSpan(0, _maskDepth));
-        ApplyScissor();
+        _slots.Pop();
+        _maskZ = _slots.Current + 1;
     }
 
     private void ApplyScissor()
     {
-        if (_clip is null && _maskDepth == 0 && !_viewport.IsLetterboxed)
+        if (_clip is null && !_viewport.IsLetterboxed)
         {
             Rlgl.DisableScissorTest();
             return;
         }
-        // Clip edges keep the rasteriser's rule (pixel centres); a mask's bounds keep every pixel
-        // they touch, so its soft edge is never cut. Nothing is drawn over the bars of a wide window.
+        // Clip edges keep the rasteriser's rule (pixel centres). Nothing is drawn over the bars of a wide window.
         var area = _clip is { } clip ? _viewport.CanvasToFramebuffer(clip) : _viewport.CanvasPixels;
-        for (var i = 0; i < _maskDepth; i++)
-            area = area.Intersect(_viewport.CanvasToFramebuffer(_maskBounds[i], outward: true));
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
     }
@@ -163,15 +165,15 @@ internal sealed class RaylibRenderer : IDisposable
     private static void SetColor(EngineColor c) => Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     // The GPU copy keeps the picture's top row first, so engine v (up from the bottom) flips.
-    private static void Vertex(Vector2 p, float u, float v)
+    private void Vertex(Vector2 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, 1f - v);
-        Rlgl.Vertex2f(p.X, p.Y);
+        Rlgl.Vertex3f(p.X, p.Y, _maskZ);
     }
 
     private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 
     private static Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    public void Dispose() => _shaders.Dispose();
+    public void Dispose() => _shader.Dispose();
 }

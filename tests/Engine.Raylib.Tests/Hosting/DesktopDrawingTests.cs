@@ -52,6 +52,36 @@ public sealed class DesktopDrawingTests : IDisposable
     }
 
     [WindowFact]
+    public void More_masked_pieces_than_a_batch_holds_each_show_through_their_own_mask()
+    {
+        // 90 cells of 120 x 192 units, each masked by one of six mask textures (more than a batch
+        // binds) to its upper or lower half: more masks than a batch has slots for.
+        using var app = DesktopApp.Open(TestWindow);
+        var root = NewCanvas();
+        Box(root, "red", 0, 0, 1080, 1920).AddComponent<Image>().Sprite = Sprite.Create(Solid(255, 0, 0, 255));
+        var masks = Enumerable.Range(0, 6).Select(i => Sprite.Create(i % 2 == 0 ? UpperHalf(8) : LowerHalf(8))).ToArray();
+        var green = Sprite.Create(Solid(0, 255, 0, 255));
+        for (var cell = 0; cell < 90; cell++)
+        {
+            var piece = Box(root, "piece" + cell, cell % 9 * 120, cell / 9 * 192, 120, 192);
+            piece.AddComponent<Image>().Sprite = masks[cell % masks.Length];
+            piece.AddComponent<Mask>().ShowMaskGraphic = false;
+            Box(piece.Transform, "picture", 0, 0, 120, 192).AddComponent<Image>().Sprite = green;
+        }
+
+        app.Run(new() { MaxFrames = 3, ScreenshotPath = _shot });
+
+        var shot = TextureDecoder.Decode(File.ReadAllBytes(_shot));
+        for (var cell = 0; cell < 90; cell++)
+        {
+            var (x, y) = (cell % 9 * 120 + 60, cell / 9 * 192);
+            var upper = cell % masks.Length % 2 == 0;
+            Assert.Equal(upper ? Green : Red, At(shot, x, y + 150));
+            Assert.Equal(upper ? Red : Green, At(shot, x, y + 40));
+        }
+    }
+
+    [WindowFact]
     public void Changed_pixels_are_uploaded_again_and_destroyed_textures_are_freed()
     {
         using var app = DesktopApp.Open(TestWindow);
@@ -185,6 +215,9 @@ public sealed class DesktopDrawingTests : IDisposable
 
     /// <summary>Opaque in the upper half (the first rows), clear below.</summary>
     private static Texture UpperHalf(int size) => Pixels(size, size, (_, y) => (255, 255, 255, (byte)(y < size / 2 ? 255 : 0)));
+
+    /// <summary>Opaque in the lower half (the last rows), clear above.</summary>
+    private static Texture LowerHalf(int size) => Pixels(size, size, (_, y) => (255, 255, 255, (byte)(y >= size / 2 ? 255 : 0)));
 
     private static Texture Pixels(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel)
     {
