@@ -221,6 +221,7 @@ public sealed class DesktopApp : IDisposable
             _audio.Dispose();
             _audio = null;
         }
+        _presenter.Dispose();
         _renderer.Dispose();
         _textures.Dispose();
         _window.Dispose();

@@ -7,15 +7,23 @@ using EngineColor = Engine.Mathematics.Color;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the UI's draw list into the window at the draw stage (after the list is built), command
-/// by command in order. The frame is left open for the loop to read (screenshots) and present.
+/// Draws the UI's draw list into the window at the draw stage (after the list is built). The last
+/// frame is kept (<see cref="FrameCache"/>) and copied into the window; the list is compared with
+/// the one before (<see cref="DrawListDamage"/>) and drawn again, command by command in order,
+/// only inside the rectangles that changed (skipping commands that lie outside them), which then
+/// go back into the cache. An unchanged frame costs the copy alone. The frame is left open for the
+/// loop to read (screenshots) and present.
 /// </summary>
-internal sealed class DrawListPresenter : IFrameSystem
+internal sealed class DrawListPresenter : IFrameSystem, IDisposable
 {
     public const int DrawOrder = 100;
 
     private readonly RaylibRenderer _renderer;
     private readonly GpuTextures _textures;
+    private readonly FrameCache _cache = new();
+    private readonly DrawListDamage _damage = new();
+    private CanvasViewport _drawnViewport;
+    private EngineColor _drawnBackground;
     private readonly (DrawQuad Quad, UvRect Uv)[] _cells = new (DrawQuad, UvRect)[NineSlice.MaxCells];
 
     public DrawListPresenter(RaylibRenderer renderer, GpuTextures textures)
@@ -32,23 +40,57 @@ internal sealed class DrawListPresenter : IFrameSystem
 
     public void RunStage(FrameStage stage) => Present();
 
-    /// <summary>Starts a frame and draws the current draw list into it (also used to redraw the last list).</summary>
+    /// <summary>Starts a frame and draws the current draw list into it (also used to show the last list again).</summary>
     public void Present()
     {
-        _renderer.BeginFrame(Viewport, Background);
+        var viewport = Viewport;
+        _renderer.BeginFrame(viewport);
         var list = UISystem.Current?.DrawList;
-        if (list is not null)
-            Draw(list);
-        RaylibRenderer.Flush();
+        if (_cache.Ensure(viewport.PixelWidth, viewport.PixelHeight) || viewport != _drawnViewport || Background != _drawnBackground || list is null)
+            _damage.Reset();
+        _drawnViewport = viewport;
+        _drawnBackground = Background;
+        var whole = new PixelRect(0, 0, viewport.PixelWidth, viewport.PixelHeight);
+        if (list is null)
+        {
+            _renderer.BeginPass(whole, Background);
+            return;
+        }
+        _damage.Compare(list);
+        if (_damage.IsFull)
+        {
+            _renderer.BeginPass(whole, Background);
+            Draw(list, null);
+            _cache.Keep(whole);
+            return;
+        }
+        _cache.Restore();
+        foreach (var rect in _damage.Rects)
+        {
+            // One pixel more all round: the rasteriser may touch a pixel the rectangle only grazes.
+            var area = Grow(viewport.CanvasToFramebuffer(rect, outward: true), 1).Intersect(whole);
+            if (area.Width == 0 || area.Height == 0)
+                continue;
+            _renderer.BeginPass(area, Background);
+            var margin = 2f / viewport.PixelsPerUnit;
+            Draw(list, new ClipRect(rect.XMin - margin, rect.YMin - margin, rect.XMax + margin, rect.YMax + margin));
+            _cache.Keep(area);
+        }
     }
 
-    private void Draw(DrawList list)
+    private static PixelRect Grow(PixelRect r, int by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    /// <summary>Draws the list; with <paramref name="only"/>, drawing commands wholly outside it are skipped (the pass's scissor would drop them).</summary>
+    private void Draw(DrawList list, ClipRect? only)
     {
         var commands = list.Commands;
+        var bounds = _damage.Bounds;
         var clipDepth = 0;
         for (var i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (only is { } area && IsDrawing(c.Kind) && !Overlaps(bounds[i], area))
+                continue;
             switch (c.Kind)
             {
                 case DrawCommandKind.Quad:
@@ -87,6 +129,11 @@ internal sealed class DrawListPresenter : IFrameSystem
         if (clipDepth > 0)
             _renderer.SetClip(null);
     }
+
+    private static bool IsDrawing(DrawCommandKind kind) =>
+        kind is DrawCommandKind.Quad or DrawCommandKind.Sliced or DrawCommandKind.Mesh or DrawCommandKind.Glyphs;
+
+    private static bool Overlaps(ClipRect a, ClipRect b) => a.XMin <= b.XMax && b.XMin <= a.XMax && a.YMin <= b.YMax && b.YMin <= a.YMax;
 
     private void DrawQuad(in DrawCommand c)
     {
@@ -141,4 +188,6 @@ internal sealed class DrawListPresenter : IFrameSystem
         id = texture is null ? GpuTextures.White : _textures.Resolve(texture);
         return id != 0;
     }
+
+    public void Dispose() => _cache.Dispose();
 }

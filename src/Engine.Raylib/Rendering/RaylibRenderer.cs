@@ -10,7 +10,8 @@ namespace Engine.Raylib.Rendering;
 /// Draws one frame through Raylib's batch in canvas units (origin bottom-left, Y up): textured
 /// quads and triangles, clip rectangles and nested alpha masks (<see cref="DrawShader"/>, with the
 /// masks in <see cref="MaskSlots"/>, so opening a mask costs no flush). Texture coordinates come in
-/// engine uv (v up from the picture's bottom row). The scissor holds the clip rectangle.
+/// engine uv (v up from the picture's bottom row). A frame is drawn in passes, each kept to one
+/// area of the framebuffer (what changed); the scissor holds that area cut to the clip rectangle.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -19,6 +20,7 @@ internal sealed class RaylibRenderer : IDisposable
     private int _maskOverflow;
     private bool _warnedMaskDepth;
     private ClipRect? _clip;
+    private PixelRect _passArea;
     private CanvasViewport _viewport = new(1, 1);
 
     // The z of every vertex: the slot of its innermost mask + 1 (0: none), read by the shader.
@@ -26,19 +28,12 @@ internal sealed class RaylibRenderer : IDisposable
 
     public CanvasViewport Viewport => _viewport;
 
-    /// <summary>
-    /// Starts the frame: clears the window to <paramref name="background"/> (the bars of a wide
-    /// window keep it) and maps canvas units onto the window.
-    /// </summary>
-    public void BeginFrame(CanvasViewport viewport, EngineColor background)
+    /// <summary>Starts the frame and maps canvas units onto the window; draw in passes (<see cref="BeginPass"/>).</summary>
+    public void BeginFrame(CanvasViewport viewport)
     {
         _viewport = viewport;
-        _slots.Clear();
-        _maskZ = 0f;
-        _maskOverflow = 0;
-        _clip = null;
+        _passArea = new PixelRect(0, 0, viewport.PixelWidth, viewport.PixelHeight);
         Rl.BeginDrawing();
-        Rl.ClearBackground(ToRaylib(background));
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         // The window spans more than the canvas when bars stand beside it.
@@ -48,9 +43,26 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.LoadIdentity();
         // Mirrored graphics (negative scale) and meshes of either winding must all show.
         Rlgl.DisableBackfaceCulling();
-        ApplyScissor();
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
         _shader.Use();
+    }
+
+    /// <summary>
+    /// Starts drawing the list again inside <paramref name="area"/> (framebuffer pixels) only,
+    /// cleared to <paramref name="background"/> first (the bars of a wide window keep it).
+    /// </summary>
+    public void BeginPass(PixelRect area, EngineColor background)
+    {
+        Flush();
+        _slots.Clear();
+        _maskZ = 0f;
+        _maskOverflow = 0;
+        _clip = null;
+        _passArea = area;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
+        Rl.ClearBackground(ToRaylib(background));
+        ApplyScissor();
     }
 
     /// <summary>Sends everything drawn so far to the GPU (before reading the framebuffer).</summary>
@@ -151,13 +163,8 @@ internal sealed class RaylibRenderer : IDisposable
 
     private void ApplyScissor()
     {
-        if (_clip is null && !_viewport.IsLetterboxed)
-        {
-            Rlgl.DisableScissorTest();
-            return;
-        }
         // Clip edges keep the rasteriser's rule (pixel centres). Nothing is drawn over the bars of a wide window.
-        var area = _clip is { } clip ? _viewport.CanvasToFramebuffer(clip) : _viewport.CanvasPixels;
+        var area = (_clip is { } clip ? _viewport.CanvasToFramebuffer(clip) : _viewport.CanvasPixels).Intersect(_passArea);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(area.X, area.Y, area.Width, area.Height);
     }

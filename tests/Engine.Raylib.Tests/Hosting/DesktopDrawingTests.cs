@@ -82,6 +82,38 @@ public sealed class DesktopDrawingTests : IDisposable
     }
 
     [WindowFact]
+    public void A_frame_that_moves_one_box_draws_it_anew_and_leaves_the_rest_as_it_was()
+    {
+        using var app = DesktopApp.Open(TestWindow);
+        var root = NewCanvas();
+        Box(root, "red", 0, 0, 1080, 1920).AddComponent<Image>().Sprite = Sprite.Create(Solid(255, 0, 0, 255));
+        var blue = Sprite.Create(Solid(0, 0, 255, 255));
+        Box(root, "still", 600, 1400, 300, 300).AddComponent<Image>().Sprite = blue;
+        var moving = Box(root, "moving", 100, 100, 300, 300);
+        moving.AddComponent<Image>().Sprite = Sprite.Create(Solid(0, 255, 0, 255));
+        // Drawn over the moving box's new place: it must stay on top when the box comes under it.
+        Box(root, "over", 650, 750, 100, 100).AddComponent<Image>().Sprite = blue;
+
+        app.Run(new()
+        {
+            MaxFrames = 8,
+            ScreenshotPath = _shot,
+            AfterFrame = frame =>
+            {
+                if (frame == 3)
+                    moving.Transform.AnchoredPosition = new Vector2(500, 600);
+            },
+        });
+
+        var shot = TextureDecoder.Decode(File.ReadAllBytes(_shot));
+        Assert.Equal(Red, At(shot, 250, 250));      // where the box was
+        Assert.Equal(Green, At(shot, 550, 650));    // where it is
+        Assert.Equal(Blue, At(shot, 700, 800));     // what lies over it
+        Assert.Equal(Blue, At(shot, 750, 1550));    // what never changed
+        Assert.Equal(Red, At(shot, 1000, 100));
+    }
+
+    [WindowFact]
     public void Changed_pixels_are_uploaded_again_and_destroyed_textures_are_freed()
     {
         using var app = DesktopApp.Open(TestWindow);
