@@ -59,17 +59,34 @@ public static class AtomicFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         var fullPath = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(fullPath)!;
-        var prefix = "." + Path.GetFileName(fullPath) + ".";
+        return RemoveTemporaries(Path.GetDirectoryName(fullPath)!, "." + Path.GetFileName(fullPath) + ".", SearchOption.TopDirectoryOnly, TimeSpan.Zero);
+    }
+
+    /// <summary>
+    /// Removes every temporary file of this class under <paramref name="folder"/> older than
+    /// <paramref name="olderThan"/> (a start-up sweep: a younger one may belong to a write under way).
+    /// </summary>
+    public static int RemoveStaleTemporariesIn(string folder, TimeSpan olderThan)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        return RemoveTemporaries(Path.GetFullPath(folder), ".", SearchOption.AllDirectories, olderThan);
+    }
+
+    private static int RemoveTemporaries(string folder, string prefix, SearchOption depth, TimeSpan olderThan)
+    {
         var removed = 0;
         try
         {
             if (!Directory.Exists(folder))
                 return 0;
-            foreach (var candidate in Directory.EnumerateFiles(folder, prefix + "*.tmp"))
+            var options = new EnumerationOptions { RecurseSubdirectories = depth == SearchOption.AllDirectories, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+            foreach (var candidate in Directory.EnumerateFiles(folder, prefix + "*.tmp", options))
             {
-                var middle = Path.GetFileName(candidate.AsSpan())[prefix.Length..^4];
-                if (middle.Length != TemporaryIdLength || middle.ContainsAnyExcept(HexDigits))
+                var name = Path.GetFileName(candidate.AsSpan());
+                // One file's own: its name, then the id; a sweep: any name.
+                if (!IsTemporaryName(name) || (depth == SearchOption.TopDirectoryOnly && name.Length != prefix.Length + TemporaryIdLength + 4))
+                    continue;
+                if (olderThan > TimeSpan.Zero && DateTime.UtcNow - File.GetLastWriteTimeUtc(candidate) < olderThan)
                     continue;
                 if (TryDelete(candidate))
                     removed++;
@@ -79,6 +96,15 @@ public static class AtomicFile
         {
         }
         return removed;
+    }
+
+    /// <summary>"." + a file name + "." + the temporary id + ".tmp", as <see cref="CreateTemporary"/> names them.</summary>
+    private static bool IsTemporaryName(ReadOnlySpan<char> name)
+    {
+        if (name.Length < TemporaryIdLength + 7 || name[0] != '.' || !name.EndsWith(".tmp", StringComparison.Ordinal))
+            return false;
+        var id = name[^(TemporaryIdLength + 4)..^4];
+        return name[^(TemporaryIdLength + 5)] == '.' && !id.ContainsAnyExcept(HexDigits);
     }
 
     private static string CreateTemporary(string path, out FileStream stream)

@@ -22,6 +22,8 @@ public static class StartScene
     /// <exception cref="InvalidDataException">The scene has no loader.</exception>
     public static AppLoader Build(ScreenTemplate? template = null)
     {
+        // Writes that a kill cut leave temporary files beside the player's files: the stores remove their own when they open, this the rest.
+        Engine.IO.AtomicFile.RemoveStaleTemporariesIn(Engine.IO.AppPaths.DataFolder, TimeSpan.FromMinutes(1));
         TemplateTypes.Register(typeof(StartScene).Assembly);
         template ??= Resources.Load<ScreenTemplate>(TemplatePath)
             ?? throw new FileNotFoundException("the start scene is missing", Path.Combine(Resources.Folder, TemplatePath + ".json"));
