@@ -110,7 +110,8 @@ public sealed class TestSceneTests : IDisposable
         var list = _scene.UI.BuildDrawList();
         var raster = new DrawListRasterizer(540, 960, 0.5f);
         raster.Render(list);
-        var file = Path.Combine(Path.GetTempPath(), "puzzle-demo.png");
+        // One file per test run, so runs side by side never write the same picture.
+        var file = Path.Combine(Path.GetTempPath(), $"puzzle-demo-{Environment.ProcessId}.png");
         raster.SavePng(file);
 
         // The sun of the picture shows through the upper-right piece of the top-right cell.
