@@ -87,6 +87,39 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_challenge_road_from_a_level_ten_result_panel_ends_on_a_playable_level()
+    {
+        _scene.StartAt(10);
+        if (_scene.Panel.Guid_back!.ActiveInHierarchy)
+            _scene.Tap(_scene.Panel.setting!);
+        Finish();
+        var panel = _scene.Panel;
+        Assert.Equal(11, UserData.levelID);
+        _scene.Tap(panel.challengeNext!);
+        _scene.Host.StepSeconds(1.5f);
+        _scene.CloseAd();
+        Assert.Equal(GameType.DailyChallenge, UserData._GameTYpe);
+        var step = UserData.DC_Number;
+
+        Finish();
+        _scene.Host.StepSeconds(2f);
+        _scene.Tap(panel.next!);
+        _scene.Host.StepSeconds(1.5f);
+        _scene.CloseAd();
+
+        // No home or challenge screen to go back to yet: the step counts and the player is on their level, 11.
+        Assert.Equal(step + 1, UserData.DC_Number);
+        Assert.Equal(GameType.Normal, UserData._GameTYpe);
+        Assert.Equal(GameProcessState.InLevel, UserData._GameProcessState);
+        Assert.Equal("11", panel.Level!.Value);
+        Assert.Equal(1f, panel.TopPanel!.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+        Assert.False(panel.SuccessPanel!.ActiveSelf);
+        Assert.NotEmpty(_scene.Cells);
+        Assert.All(_scene.Cells, c => Assert.True(c.item!.GameObject.ActiveInHierarchy));
+        _scene.MoveHome(_scene.Cells.First(c => !c.Success), drag: true);
+    }
+
+    [Fact]
     public void A_skipped_level_returns_its_cells_to_the_pool_and_is_reported_as_skipped()
     {
         _scene.StartAt(2);
