@@ -66,6 +66,10 @@ internal sealed class SceneSnapshot
 
     public bool Has(string path) => Objects().Any(o => o.GetProperty("path").GetString() == path);
 
+    /// <summary>A simple field of a component of an object, as the snapshot wrote it.</summary>
+    public JsonElement FieldOf(string path, string component, string field) =>
+        Find(path).GetProperty("components").EnumerateArray().First(c => c.GetProperty("type").GetString() == component).GetProperty("fields").GetProperty(field);
+
     private JsonElement Find(string path) =>
         Objects().FirstOrDefault(o => o.GetProperty("path").GetString() == path) is { ValueKind: JsonValueKind.Object } found
             ? found

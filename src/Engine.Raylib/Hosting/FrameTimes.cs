@@ -38,19 +38,32 @@ public sealed class FrameTimes
     public double Max => _milliseconds.Count == 0 ? 0d : _milliseconds.Max();
 
     /// <summary>The <paramref name="count"/> slowest frames, slowest first: their numbers (from 1) and work times.</summary>
-    public IReadOnlyList<(int Frame, double Milliseconds)> Slowest(int count) =>
-        _milliseconds.Select((ms, i) => (Frame: i + 1, Milliseconds: ms)).OrderByDescending(f => f.Milliseconds).Take(count).ToList();
+    public IReadOnlyList<(int Frame, double Milliseconds)> Slowest(int count) => Slowest(_milliseconds, count);
+
+    /// <summary>
+    /// Each frame's work without presenting: the game's own part, which a software renderer's slow
+    /// presenting hides in the whole figure.
+    /// </summary>
+    public IReadOnlyList<double> WithoutPresenting() => _milliseconds.Select((ms, i) => ms - _presentMilliseconds[i]).ToList();
+
+    private static IReadOnlyList<(int Frame, double Milliseconds)> Slowest(IReadOnlyList<double> milliseconds, int count) =>
+        milliseconds.Select((ms, i) => (Frame: i + 1, Milliseconds: ms)).OrderByDescending(f => f.Milliseconds).Take(count).ToList();
 
     /// <summary>
     /// One line for the console: frame count and rate, median, 95th percentile and the slowest frame;
-    /// then the slowest frames by number, to find a hitch in a long run.
+    /// then the slowest frames by number, to find a hitch in a long run, by the whole work and by the
+    /// work without presenting.
     /// </summary>
     public string Summary(double processCpuMilliseconds, double runSeconds)
     {
         var perFrame = Count == 0 ? 0d : processCpuMilliseconds / Count;
         var rate = runSeconds > 0d ? Count / runSeconds : 0d;
-        var slowest = string.Join(", ", Slowest(24).Select(f => string.Create(CultureInfo.InvariantCulture, $"#{f.Frame} {f.Milliseconds:0.0} ms")));
+        var own = WithoutPresenting().ToList();
+        var ownMax = own.Count == 0 ? 0d : own.Max();
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames {Count} in {runSeconds:0.00} s ({rate:0.0} per second): frame work median {Median:0.00} ms, p95 {Percentile(0.95):0.00} ms, max {Max:0.00} ms (presenting: median {Percentile(_presentMilliseconds, 0.5):0.00} ms, p95 {Percentile(_presentMilliseconds, 0.95):0.00} ms); process CPU {perFrame:0.00} ms per frame (all threads)\nslowest frames: {slowest}");
+            $"frames {Count} in {runSeconds:0.00} s ({rate:0.0} per second): frame work median {Median:0.00} ms, p95 {Percentile(0.95):0.00} ms, max {Max:0.00} ms (presenting: median {Percentile(_presentMilliseconds, 0.5):0.00} ms, p95 {Percentile(_presentMilliseconds, 0.95):0.00} ms; without presenting: median {Percentile(own, 0.5):0.00} ms, p95 {Percentile(own, 0.95):0.00} ms, max {ownMax:0.00} ms); process CPU {perFrame:0.00} ms per frame (all threads)\nslowest frames: {List(Slowest(24))}\nslowest without presenting: {List(Slowest(own, 12))}");
     }
+
+    private static string List(IEnumerable<(int Frame, double Milliseconds)> frames) =>
+        string.Join(", ", frames.Select(f => string.Create(CultureInfo.InvariantCulture, $"#{f.Frame} {f.Milliseconds:0.0} ms")));
 }
