@@ -3,8 +3,6 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using ContentServer;
 
-return await ServerCommandLine.RunAsync(args, Console.Out, Console.Error).ConfigureAwait(false);
-
 /// <summary>
 /// The server's command line:
 /// <c>[--port N] [--content DIR] [--settings FILE] [--test-server] [--country CC] [--levels LAST] [--page-size N] [--fault ENDPOINT=FAULT]...</c>
@@ -25,6 +23,8 @@ internal static partial class ServerCommandLine
         "  --fault E=F         make endpoint E misbehave: E is one of " + "list, level-package, challenge-package, test-levels, test-level,\n" +
         "                      test-picture, home-background, home-background-image, token, feedback, geolocation; F is one of\n" +
         "                      slow:MS, status:CODE, wrong-md5, truncated, unsafe-entry:NAME, garbage, empty, drop[:BYTES], stall";
+
+    public static Task<int> Main(string[] args) => RunAsync(args, Console.Out, Console.Error);
 
     public static async Task<int> RunAsync(string[] args, TextWriter output, TextWriter error)
     {

@@ -138,6 +138,7 @@ public static class ZipExtractor
     private static void Inflate(List<PlannedEntry> plan, string staging, ZipLimits limits)
     {
         long total = 0;
+        var written = new List<string>(plan.Count);
         foreach (var item in plan)
         {
             var path = Path.Combine(staging, item.Relative);
@@ -149,9 +150,21 @@ public static class ZipExtractor
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using var output = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
             total += ZipEntryReader.CopyVerified(item.Entry, output, Math.Min(limits.MaxEntryBytes, limits.MaxTotalBytes - total));
-            output.Flush(flushToDisk: true);
+            written.Add(path);
         }
+        FlushToDisk(written);
     }
+
+    /// <summary>
+    /// Puts the staged files on the disk before any is moved in. All at once: one file after another
+    /// waits for the disk once per file, several times longer for an archive of many pictures.
+    /// </summary>
+    private static void FlushToDisk(List<string> paths) =>
+        Parallel.ForEach(paths, new ParallelOptions { MaxDegreeOfParallelism = Math.Min(8, Environment.ProcessorCount) }, path =>
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Write, FileShare.None);
+            RandomAccess.FlushToDisk(handle);
+        });
 
     private static int MoveIn(List<PlannedEntry> plan, string staging, string root, bool overwrite)
     {

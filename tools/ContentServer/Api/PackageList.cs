@@ -43,7 +43,7 @@ internal static class PackageList
     {
         level_type = 0,
         start_level = start,
-        end_level = start + 9,
+        end_level = start + host.Content.Catalog.LevelsPerPackage - 1,
         package = Endpoints.FileInfo(host, ServedEndpoint.LevelPackage, ServedContent.LevelPackageFile(start), ServedCatalog.LevelPackageName(start), "zip"),
     };
 

@@ -11,7 +11,7 @@ public sealed record TestChoice(int Id, float Proportion, string Name);
 public sealed record TestLevel(int Level, IReadOnlyList<TestChoice> Choices);
 
 /// <summary>
-/// What the server serves: ordinary packages of ten level pictures each from <see cref="FirstLevel"/>
+/// What the server serves: ordinary packages of <see cref="LevelsPerPackage"/> level pictures from <see cref="FirstLevel"/>
 /// to <see cref="LastLevel"/>, <see cref="ChallengePackages"/> challenge packages, the per-country test
 /// pictures and the home backgrounds of the level map's pages.
 /// </summary>
@@ -20,6 +20,9 @@ public sealed record ServedCatalog
     public int FirstLevel { get; init; } = 51;
 
     public int LastLevel { get; init; } = 100;
+
+    /// <summary>Level pictures per ordinary package (the game's server packs ten).</summary>
+    public int LevelsPerPackage { get; init; } = 10;
 
     public int ChallengePackages { get; init; } = 3;
 
@@ -42,7 +45,7 @@ public sealed record ServedCatalog
     /// <summary>The ordinary packages' first levels: 51, 61, ...</summary>
     public IEnumerable<int> LevelPackageStarts()
     {
-        for (var start = FirstLevel; start + 9 <= LastLevel; start += 10)
+        for (var start = FirstLevel; start + LevelsPerPackage - 1 <= LastLevel; start += LevelsPerPackage)
             yield return start;
     }
 
@@ -62,7 +65,7 @@ public sealed record ServedCatalog
     /// <summary>A short text that changes with what is served: the built folder's name.</summary>
     public string Stamp()
     {
-        var text = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"v1;{FirstLevel};{LastLevel};{ChallengePackages};"));
+        var text = new StringBuilder(string.Create(CultureInfo.InvariantCulture, $"v1;{FirstLevel};{LastLevel};{LevelsPerPackage};{ChallengePackages};"));
         foreach (var (country, levels) in TestLevels.OrderBy(t => t.Key, StringComparer.Ordinal))
             text.Append(country).Append(':').AppendJoin(',', levels.SelectMany(l => l.Choices.Select(c => l.Level + "/" + c.Name))).Append(';');
         text.AppendJoin(',', HomeBackgrounds);

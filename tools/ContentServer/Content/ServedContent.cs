@@ -88,7 +88,7 @@ public sealed class ServedContent
             }
 
             foreach (var start in catalog.LevelPackageStarts())
-                Write(LevelPackageFile(start), Zip(Enumerable.Range(start, 10).Select(n => (Entry(n), jpegs[ServedPictures.LevelKey(n)]))));
+                Write(LevelPackageFile(start), Zip(Enumerable.Range(start, catalog.LevelsPerPackage).Select(n => (Entry(n), jpegs[ServedPictures.LevelKey(n)]))));
             for (var set = 1; set <= catalog.ChallengePackages; set++)
             {
                 var (first, last) = ServedCatalog.ChallengeRange(set);

@@ -28,7 +28,7 @@ public static class ServedPictures
         var pictures = new List<Picture>();
         foreach (var start in catalog.LevelPackageStarts())
         {
-            for (var level = start; level < start + 10; level++)
+            for (var level = start; level < start + catalog.LevelsPerPackage; level++)
                 pictures.Add(Board(LevelKey(level), "served-level-" + Text(level), BuiltInLevel(level)));
         }
         for (var set = 1; set <= catalog.ChallengePackages; set++)

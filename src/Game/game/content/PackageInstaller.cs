@@ -52,7 +52,8 @@ public static class PackageInstaller
                 return (PackageInstallResult.Refused, problem);
             if (Directory.Exists(staging))
                 Directory.Delete(staging, recursive: true);
-            ZipExtractor.ExtractToFolder(archivePath, staging);
+            using (var archive = new MemoryStream(body, writable: false))
+                ZipExtractor.ExtractToFolder(archive, staging);
             MoveIn(staging, folder, pictures);
             return (PackageInstallResult.Installed, null);
         }
