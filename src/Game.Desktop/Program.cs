@@ -27,8 +27,7 @@ public static class Program
             Console.WriteLine(DesktopOptionsParser.Usage(StartScenes.Names, StartScenes.Panels));
             return 0;
         }
-        if (options.DataDir is not null)
-            AppPaths.DataFolder = options.DataDir;
+        AppPaths.DataFolder = options.DataDir ?? AppPaths.InUserDataHome(GameIdentity.DataFolderName);
         var console = new ConsoleLogOutput();
         EngineLog.AddOutput(console);
         HarfBuzzShaping.Install();
@@ -50,7 +49,14 @@ public static class Program
         DesktopApp app;
         try
         {
-            app = DesktopApp.Open(new WindowSettings { Width = options.WindowWidth, Height = options.WindowHeight, BarColor = WideWindowBars });
+            app = DesktopApp.Open(new WindowSettings
+            {
+                Title = GameIdentity.Title,
+                Icon = GameIdentity.Icon,
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                BarColor = WideWindowBars,
+            });
         }
         catch (InvalidOperationException e)
         {

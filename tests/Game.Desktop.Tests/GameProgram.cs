@@ -10,7 +10,7 @@ internal sealed class GameProgram : IDisposable
     private readonly StringBuilder _output = new();
     private readonly bool _ownsFolder;
 
-    private GameProgram(string folder, bool ownsFolder, IEnumerable<string> args)
+    private GameProgram(string folder, bool ownsFolder, IEnumerable<string> args, bool dataDir = true)
     {
         Folder = folder;
         _ownsFolder = ownsFolder;
@@ -21,8 +21,16 @@ internal sealed class GameProgram : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PuzzleGame.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(folder, "data"));
+        if (dataDir)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(Path.Combine(folder, "data"));
+        }
+        else
+        {
+            // The user's data home is the test's folder.
+            start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "home");
+        }
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         _process = new Process { StartInfo = start };
@@ -53,6 +61,14 @@ internal sealed class GameProgram : IDisposable
         var folder = Path.Combine(Path.GetTempPath(), "puzzle-desktop-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(folder);
         return new GameProgram(folder, ownsFolder: true, InFolder(folder, args));
+    }
+
+    /// <summary>Runs the program without --data-dir, with the test's folder as the user's data home ("home").</summary>
+    public static GameProgram StartInUserDataHome(params string[] args)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "puzzle-desktop-" + Guid.NewGuid().ToString("N")[..10]);
+        Directory.CreateDirectory(folder);
+        return new GameProgram(folder, ownsFolder: true, InFolder(folder, args), dataDir: false);
     }
 
     /// <summary>Runs the program on the files of another run's folder (its player data too), which stays the other run's to remove.</summary>

@@ -48,6 +48,15 @@ public partial class GameWindowTests
         Assert.True(SceneSnapshot.TryLoad(second.File("second.json"))!.Has("UIRoot/PanelRoot/GamePanel"));
     }
 
+    [WindowFact]
+    public void Without_a_data_folder_the_player_s_data_lives_in_the_game_s_own_folder_of_the_user_s_data_home()
+    {
+        using var program = GameProgram.StartInUserDataHome("--frames", "30");
+        Assert.True(program.WaitForExit(ExitTimeout) == 0, program.Output);
+        // The name players' data has always been kept under.
+        Assert.True(File.Exists(Path.Combine(program.Folder, "home", "PicturePuzzle", "preferences.json")), program.Output);
+    }
+
     private static void AssertStartedInOrder(string output)
     {
         var lines = output.Split('\n').Select(l => l.TrimEnd('\r')).ToList();

@@ -82,7 +82,7 @@ internal sealed class SceneSnapshot
 internal static class DemoPicture
 {
     private static readonly Lazy<Texture> Picture = new(() => TextureDecoder.Decode(File.ReadAllBytes(
-        Path.Combine(AppContext.BaseDirectory, "TestContent", "Resources", "TestScenes", "demo_picture.png"))));
+        Path.Combine(AppContext.BaseDirectory, "DemoContent", "Resources", "TestScenes", "demo_picture.png"))));
 
     /// <summary>The picture's mean colour around (u, v) (v up), over the few pixels one window pixel covers.</summary>
     public static (byte R, byte G, byte B) At(float u, float v)

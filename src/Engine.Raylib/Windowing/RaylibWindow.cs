@@ -58,20 +58,20 @@ public sealed unsafe class RaylibWindow : IDisposable
         Rl.SetWindowMinSize(180, 320);
         if (settings.Position is var (x, y))
             Rl.SetWindowPosition(x, y);
-        SetIcon();
+        if (settings.Icon is { } icon)
+            SetIcon(icon);
         return new RaylibWindow(settings);
     }
 
-    private static void SetIcon()
+    private static void SetIcon(WindowIconPixels icon)
     {
-        var pixels = WindowIcon.Render();
-        fixed (byte* data = pixels)
+        fixed (byte* data = icon.Rgba)
         {
             var image = new Image
             {
                 Data = data,
-                Width = WindowIcon.DefaultSize,
-                Height = WindowIcon.DefaultSize,
+                Width = icon.Size,
+                Height = icon.Size,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };

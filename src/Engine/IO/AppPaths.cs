@@ -1,15 +1,13 @@
 namespace Engine.IO;
 
 /// <summary>
-/// Where the game keeps its files: the writable data folder (the player's progress, downloads,
+/// Where the program keeps its files: the writable data folder (the player's progress, downloads,
 /// preferences) and the read-only content folder shipped beside the program. Both can be moved:
-/// tests point them at temporary folders, and the desktop program's --data-dir moves the data.
+/// the program names its own folder under the user's data home, tests point them at temporary
+/// folders, and the desktop program's --data-dir moves the data.
 /// </summary>
 public static class AppPaths
 {
-    /// <summary>Name of the game's folder under the user's data home.</summary>
-    public const string GameFolderName = "PicturePuzzle";
-
     /// <summary>Name of the content folder beside the program, where the content build puts its output.</summary>
     public const string ContentFolderName = "Content";
 
@@ -19,9 +17,9 @@ public static class AppPaths
     private static int _dataFolderVersion;
 
     /// <summary>
-    /// The writable data folder, as a full path without a trailing separator. By default the user's
-    /// data home (XDG_DATA_HOME or ~/.local/share on Linux, %LOCALAPPDATA% on Windows,
-    /// ~/Library/Application Support on macOS) plus <see cref="GameFolderName"/>. Created on first use.
+    /// The writable data folder, as a full path without a trailing separator; a program sets it (see
+    /// <see cref="InUserDataHome"/>). Until set, the user's data home plus the program's assembly name.
+    /// Created on first use.
     /// </summary>
     public static string DataFolder
     {
@@ -29,7 +27,7 @@ public static class AppPaths
         {
             lock (Gate)
             {
-                _dataFolder ??= Path.Combine(UserDataHome(), GameFolderName);
+                _dataFolder ??= InUserDataHome(System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "EngineApp");
                 Directory.CreateDirectory(_dataFolder);
                 return _dataFolder;
             }
@@ -76,6 +74,14 @@ public static class AppPaths
 
     /// <summary>A path under the content folder.</summary>
     public static string InContent(string relativePath) => Path.Combine(ContentFolder, relativePath);
+
+    /// <summary>The folder <paramref name="folderName"/> in the user's data home (XDG_DATA_HOME or
+    /// ~/.local/share on Linux, %LOCALAPPDATA% on Windows, ~/Library/Application Support on macOS).</summary>
+    public static string InUserDataHome(string folderName)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
+        return Path.Combine(UserDataHome(), folderName);
+    }
 
     private static string UserDataHome()
     {

@@ -7,13 +7,14 @@ using Engine.UI;
 namespace Game.Desktop.Scenes;
 
 /// <summary>
-/// The engine's test scene, made from its template in the test content (copied beside the
-/// program): a picture cut into masked pieces that can be dragged, a title in Latin and Chinese,
-/// and a button with a click sound. It proves drawing, masks, text, input and sound.
+/// The demo scene of the engine's toolkit, made from its template in the program's demo content
+/// (<c>Demo/</c>, copied beside the program): a picture cut into masked pieces that can be dragged,
+/// a title in Latin and Chinese, and a button with a click sound. It proves drawing, masks, text,
+/// input and sound; the engine's tests build the same scene.
 /// </summary>
 public static class TestScene
 {
-    public const string ContentFolder = "TestContent";
+    public const string ContentFolder = "DemoContent";
     public const string TemplatePath = "TestScenes/PuzzleDemo";
 
     private static readonly string[] FontFiles = { "PuzzleSansLatin-Regular.ttf", "PuzzleSansJP-Regular.otf" };

@@ -13,7 +13,7 @@ public class TemplateFuzzTests
 
     public static TheoryData<string> Seeds => new()
     {
-        "tests/Engine.Tests/Content/Resources/TestScenes/Piece.json",
+        "src/Game.Desktop/Demo/Resources/TestScenes/Piece.json",
         "content/UI/GamePanel/GameTip.json",
         "tests/Engine.Tests/Fixtures/Faults/template-min-invalid-utf8.json",
     };

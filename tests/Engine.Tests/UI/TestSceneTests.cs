@@ -10,8 +10,8 @@ using Engine.UI;
 
 namespace Engine.Tests.UI;
 
-/// <summary>The toolkit's test scene from the test content: masked draggable pieces, a text in two
-/// scripts and a button with a click sound, built from its template as the game builds screens.</summary>
+/// <summary>The toolkit's demo scene from the program's demo content: masked draggable pieces, a text
+/// in two scripts and a button with a click sound, built from its template as the game builds screens.</summary>
 public sealed class TestSceneTests : IDisposable
 {
     private readonly string _previousContent = AppPaths.ContentFolder;
@@ -19,7 +19,7 @@ public sealed class TestSceneTests : IDisposable
 
     public TestSceneTests()
     {
-        AppPaths.ContentFolder = RepoFiles.Get("tests/Engine.Tests/Content");
+        AppPaths.ContentFolder = RepoFiles.Get("src/Game.Desktop/Demo");
         Resources.Refresh();
         Text.DefaultFont = Font.FromFiles("PuzzleSans", new[]
         {

@@ -1,18 +1,22 @@
 using System.Numerics;
 
-namespace Engine.Raylib.Windowing;
+using Engine.Raylib.Windowing;
+
+namespace Game.Desktop.Windowing;
 
 /// <summary>
-/// The window's icon, drawn in code: an orange rounded tile with a white puzzle piece, anti-aliased,
-/// as RGBA8 pixels (top row first).
+/// The game's window icon, drawn in code: an orange rounded tile with a white puzzle piece,
+/// anti-aliased, as RGBA8 pixels (top row first).
 /// </summary>
-public static class WindowIcon
+public static class GameIcon
 {
     public const int DefaultSize = 64;
 
     private static readonly Vector3 Tile = new(0xFF, 0x8A, 0x3D);
     private static readonly Vector3 TileTop = new(0xFF, 0xB0, 0x70);
     private static readonly Vector3 Piece = new(0xFF, 0xFF, 0xFF);
+
+    public static WindowIconPixels Pixels(int size = DefaultSize) => new(size, Render(size));
 
     public static byte[] Render(int size = DefaultSize)
     {
