@@ -144,6 +144,17 @@ public sealed class PlayScene : IDisposable
         }
     }
 
+    /// <summary>Runs frames for <paramref name="seconds"/> of real time, so that work on other threads and requests on their way can come back.</summary>
+    public void RunFor(double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            Host.StepFrame();
+            Thread.Sleep(2);
+        }
+    }
+
     /// <summary>Cells of the orientation of <paramref name="cell"/>, other than it.</summary>
     public IEnumerable<SlotHandle> Mates(SlotHandle cell) => Cells.Where(c => c != cell && c.Up == cell.Up);
 

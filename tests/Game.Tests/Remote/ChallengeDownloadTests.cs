@@ -48,6 +48,7 @@ public sealed class ChallengeDownloadTests : IDisposable, IMsgSender
         // While set 1 is played, asking again fetches nothing: one set ahead is enough.
         DownloadImage.S!.DC_DownImage();
         _scene.Host.StepSeconds(1f);
+        _scene.RunFor(0.3);
         Assert.Single(Server.Requests.Of(ServedEndpoint.ChallengePackage));
 
         UserData.DC_Number = 12;
@@ -105,6 +106,7 @@ public sealed class ChallengeDownloadTests : IDisposable, IMsgSender
         UserData.DC_ImageNumber = 2;
         download.DC_DownImage();
         _scene.Host.StepSeconds(1f);
+        _scene.RunFor(0.3);
 
         Assert.False(DownloadImage.DC_DownState);
         Assert.Single(Server.Requests.Of(ServedEndpoint.ChallengePackage));

@@ -36,6 +36,7 @@ public sealed class ConsentTests : IDisposable
         _scene.WallClock = localTime.ToUniversalTime();
         _scene.Start();
         _scene.Host.StepSeconds(1f);
+        _scene.RunFor(0.3);
     }
 
     [Fact]

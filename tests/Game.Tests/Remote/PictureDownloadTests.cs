@@ -106,6 +106,45 @@ public sealed class PictureDownloadTests : IDisposable
         Assert.Equal(52, UserData.levelID);
     }
 
+    [Fact]
+    public void Ten_failed_requests_in_a_row_end_the_retries_until_the_next_decision()
+    {
+        Server.Faults.Set(ServedEndpoint.LevelPackage, Fault.Status(500));
+        _scene.StartAt(51);
+        _scene.WaitUntil(() => Levels("Loading_Fail").Count == 10, seconds: 60);
+        _scene.Host.StepSeconds(12f);
+        _scene.RunFor(0.3);
+
+        Assert.Equal(10, Server.Requests.Of(ServedEndpoint.LevelPackage).Count);
+        Assert.False(DownloadImage.DownState);
+        Assert.Equal(0, DownloadImage.S!.ChckNumber);
+        DownloadImage.S.Ordinary_DownloadImage();
+        _scene.WaitUntil(() => Server.Requests.Of(ServedEndpoint.LevelPackage).Count == 11);
+    }
+
+    [Theory]
+    [InlineData(55, new[] { 60 }, "level_61")]
+    [InlineData(55, new[] { 60, 70 }, null)]
+    [InlineData(59, new int[0], "level_51")]
+    [InlineData(60, new int[0], "level_61")]
+    [InlineData(60, new[] { 70 }, "level_71")]
+    public void From_level_51_the_decision_fetches_the_package_of_the_next_decade_it_lacks(int level, int[] present, string? fetched)
+    {
+        foreach (var n in present)
+            File.WriteAllBytes(Touched(SaveImage(n + ".jpg")), [1]);
+        _scene.StartAt(level);
+        _scene.WaitUntil(() => DownloadImage.S!._BackgroundImage?.Count == 5);
+        _scene.RunFor(0.3);
+
+        Assert.Equal(fetched is null ? [] : ["/files/levels/" + fetched + ".zip"], Server.Requests.Of(ServedEndpoint.LevelPackage).Select(r => r.Target).Take(1));
+    }
+
+    private static string Touched(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
+    }
+
     [Theory]
     [InlineData("wrong-md5")]
     [InlineData("truncated")]
@@ -115,6 +154,7 @@ public sealed class PictureDownloadTests : IDisposable
         _scene.StartAt(51);
         _scene.WaitUntil(() => Levels("Loading_Fail").Count == 1);
         _scene.Host.StepSeconds(6f);
+        _scene.RunFor(0.3);
 
         // No retry of its own: one request, idle again, nothing of the package in the picture folder.
         Assert.Single(Server.Requests.Of(ServedEndpoint.LevelPackage));
@@ -157,6 +197,7 @@ public sealed class PictureDownloadTests : IDisposable
         _scene.StartAt(15);
         _scene.WaitUntil(() => Server.Requests.Of(ServedEndpoint.List).Count == 2);
         _scene.Host.StepSeconds(0.5f);
+        _scene.RunFor(0.3);
         var download = DownloadImage.S!;
         Assert.Equal(2, download.download_index);
         Assert.Equal([81, 91], download._BackgroundImage!.Select(p => p.start_level));
@@ -175,6 +216,7 @@ public sealed class PictureDownloadTests : IDisposable
         _scene.StartAt(51);
         _scene.WaitUntil(() => Server.Requests.Of(ServedEndpoint.List).Count == 1);
         _scene.Host.StepSeconds(1f);
+        _scene.RunFor(0.3);
         Assert.Empty(Server.Requests.Of(ServedEndpoint.LevelPackage));
 
         // The no-network dialog's connect is the next decision: it asks for the list again and gets the picture.

@@ -68,6 +68,7 @@ public sealed class TestPictureTests : IDisposable
         _scene.StartAt(53);
         _scene.WaitUntil(() => Server.Requests.Of(ServedEndpoint.TestLevels).Count == 1);
         _scene.Host.StepSeconds(3f);
+        _scene.RunFor(0.3);
         Assert.Single(Server.Requests.Of(ServedEndpoint.TestLevels));
         Assert.False(TestImageHandle.HaveImageState(54));
 
@@ -85,6 +86,7 @@ public sealed class TestPictureTests : IDisposable
         _scene.StartAt(53);
         _scene.WaitUntil(() => Server.Requests.Of(ServedEndpoint.TestPicture).Count == 2);
         _scene.Host.StepSeconds(1f);
+        _scene.RunFor(0.3);
         Assert.False(TestImageHandle.HaveImageState(54));
         Assert.False(TestImageHandle.HaveImageState(58));
 
@@ -101,6 +103,7 @@ public sealed class TestPictureTests : IDisposable
         _scene.StartAt(53);
         TestImageHandle.S!.ForceAdsLoaded();
         _scene.Host.StepSeconds(1f);
+        _scene.RunFor(0.3);
         Assert.Equal(string.Empty, FirebaseRemote.GetCountyCode());
         Assert.Empty(Server.Requests.Of(ServedEndpoint.TestLevels));
     }
