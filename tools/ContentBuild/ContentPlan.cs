@@ -34,7 +34,7 @@ public sealed class ContentPlan
                         throw new ContentException("\"" + item.Path + "\" of generator \"" + entry.Generator + "\" is placed twice: in " + claims[(entry.Generator, item.Path)] + " and in " + place);
                 }
             }
-            return chosen.Select(i => i.As(entry.Kind));
+            return chosen.Select(i => i.As(entry.Kind).With(entry.Settings));
         }
 
         foreach (var entry in manifest.Files)

@@ -33,7 +33,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     public uint Resolve(Texture texture)
     {
         _entries.TryGetValue(texture.Id, out var entry);
-        if (texture.IsDestroyed)
+        // A picture still decoding on a worker draws nothing until it is in (its version then changes).
+        if (texture.IsDestroyed || texture.PixelsPending)
             return 0;
         var version = texture.Version;
         if (entry is not null && (entry.Version == version || !texture.HasPixels))

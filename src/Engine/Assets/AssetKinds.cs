@@ -67,7 +67,10 @@ public static class AssetKinds
     private static Texture LoadTexture(AssetSource source)
     {
         var readable = !source.HasSettings || !source.Settings.TryGetProperty("readable", out var r) || r.GetBoolean();
-        var texture = TextureDecoder.Decode(source.Bytes, source.Name, readable);
+        // "decode": "whenDrawn" leaves a picture undecoded until it is first drawn, and then decodes it on a worker.
+        var whenDrawn = source.HasSettings && source.Settings.TryGetProperty("decode", out var d)
+            && ParseSetting<TextureDecoding>(d, source.Name) == TextureDecoding.WhenDrawn;
+        var texture = whenDrawn ? TextureDecoder.DecodeWhenDrawn(source.Bytes, source.Name, readable) : TextureDecoder.Decode(source.Bytes, source.Name, readable);
         if (source.HasSettings)
             ApplyTextureSettings(texture, source.Settings);
         return texture;

@@ -7,6 +7,8 @@ namespace Engine.Assets;
 /// seen). The backend keeps one GPU copy per <see cref="Id"/> and uploads it again whenever
 /// <see cref="Version"/> changes, only the part that changed when a writer says which
 /// (<see cref="MarkChanged(int, int, int, int)"/>); <see cref="Destroy"/> tells it to release that copy.
+/// A texture made by <see cref="DecodedWhenDrawn"/> knows its size at once and decodes its pixels
+/// on a worker the first time a backend asks for them (<see cref="PixelsPending"/>).
 /// </summary>
 public sealed class Texture : IAsset
 {
@@ -14,6 +16,10 @@ public sealed class Texture : IAsset
     private readonly object _changeGate = new();
     private byte[]? _pixels;
     private int _version = 1;
+
+    // Until the pixels of a texture decoded when drawn are in: what makes them, and its run.
+    private Func<byte[]>? _decode;
+    private Task? _decoding;
 
     // The part changed since the backend last took it (x0, y0 inclusive; x1, y1 exclusive); empty when x1 <= x0.
     private int _changedX0, _changedY0, _changedX1, _changedY1;
@@ -40,6 +46,27 @@ public sealed class Texture : IAsset
         Id = Interlocked.Increment(ref _lastId);
     }
 
+    private Texture(int width, int height, Func<byte[]> decode, string name, bool readable)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        Width = width;
+        Height = height;
+        _decode = decode ?? throw new ArgumentNullException(nameof(decode));
+        Name = name;
+        IsReadable = readable;
+        Id = Interlocked.Increment(ref _lastId);
+    }
+
+    /// <summary>
+    /// A texture of a known size whose pixels <paramref name="decode"/> makes (RGBA8, top row first)
+    /// on a worker thread once a backend first asks to draw it, so a picture that is never shown is
+    /// never decoded and one that is shown never holds up the main thread. Reading its pixels
+    /// before then decodes them at once. A decode that fails is logged and the texture draws nothing.
+    /// </summary>
+    public static Texture DecodedWhenDrawn(int width, int height, Func<byte[]> decode, string name = "", bool readable = true) =>
+        new(width, height, decode, name, readable);
+
     /// <summary>Raised (on the destroying thread) with the id of every destroyed texture, for backends to free GPU copies.</summary>
     public static event Action<int>? Destroyed;
 
@@ -65,11 +92,29 @@ public sealed class Texture : IAsset
 
     public bool IsDestroyed { get; private set; }
 
-    /// <summary>Whether the CPU copy of the pixels is still held.</summary>
-    public bool HasPixels => _pixels is not null;
+    /// <summary>Whether the CPU copy of the pixels is held (or, for a texture decoded when drawn, still to come).</summary>
+    public bool HasPixels => Volatile.Read(ref _pixels) is not null || Volatile.Read(ref _decode) is not null;
+
+    /// <summary>
+    /// For backends: true while the pixels of a texture decoded when drawn are not in yet; the
+    /// first ask starts decoding them on a worker. Draw nothing of it meanwhile: when the pixels
+    /// arrive, <see cref="Version"/> changes.
+    /// </summary>
+    public bool PixelsPending
+    {
+        get
+        {
+            var decode = Volatile.Read(ref _decode);
+            if (decode is null)
+                return false;
+            lock (_changeGate)
+                _decoding ??= Task.Run(() => Adopt(decode));
+            return Volatile.Read(ref _decode) is not null;
+        }
+    }
 
     /// <summary>The RGBA8 pixels for uploading (backends) and reading (readable textures).</summary>
-    public ReadOnlySpan<byte> Pixels => _pixels ?? throw new InvalidOperationException("texture '" + Name + "' holds no pixels (destroyed or uploaded and not readable)");
+    public ReadOnlySpan<byte> Pixels => ReadyPixels() ?? throw new InvalidOperationException("texture '" + Name + "' holds no pixels (destroyed or uploaded and not readable)");
 
     /// <summary>The pixel at (x, y), counted from the top-left corner.</summary>
     public (byte R, byte G, byte B, byte A) GetPixel(int x, int y)
@@ -92,7 +137,42 @@ public sealed class Texture : IAsset
     }
 
     /// <summary>Direct access for writers that change many pixels (glyph atlases); call <see cref="MarkChanged"/> after.</summary>
-    internal byte[] WritablePixels() => _pixels ?? throw new InvalidOperationException("texture '" + Name + "' holds no pixels");
+    internal byte[] WritablePixels() => ReadyPixels() ?? throw new InvalidOperationException("texture '" + Name + "' holds no pixels");
+
+    // The pixels; those of a texture decoded when drawn are waited for (decoded now when nothing started them).
+    private byte[]? ReadyPixels()
+    {
+        if (Volatile.Read(ref _decode) is { } decode)
+        {
+            Task decoding;
+            lock (_changeGate)
+                decoding = _decoding ??= Task.Run(() => Adopt(decode));
+            decoding.Wait();
+        }
+        return Volatile.Read(ref _pixels);
+    }
+
+    // On the worker: the pixels go in before the pending mark goes, and the version changes last, so
+    // whoever sees the new version finds the pixels there.
+    private void Adopt(Func<byte[]> decode)
+    {
+        byte[]? pixels = null;
+        try
+        {
+            pixels = decode();
+            if (pixels.Length != Width * Height * 4)
+                throw new AssetDecodeException("texture '" + Name + "' decoded to " + pixels.Length + " bytes, not " + Width * Height * 4);
+        }
+        catch (Exception e)
+        {
+            pixels = null;
+            Logging.EngineLog.Error("texture '" + Name + "' could not be decoded; it draws nothing: " + e.Message);
+        }
+        if (!IsDestroyed)
+            Volatile.Write(ref _pixels, pixels);
+        Volatile.Write(ref _decode, null);
+        MarkChanged();
+    }
 
     /// <summary>Every pixel may have changed: the next upload sends the whole texture.</summary>
     public void MarkChanged() => MarkChanged(0, 0, Width, Height);
@@ -140,7 +220,7 @@ public sealed class Texture : IAsset
     public void DiscardPixelsIfNotReadable()
     {
         if (!IsReadable)
-            _pixels = null;
+            Volatile.Write(ref _pixels, null);
     }
 
     public void Destroy()
@@ -148,7 +228,7 @@ public sealed class Texture : IAsset
         if (IsDestroyed)
             return;
         IsDestroyed = true;
-        _pixels = null;
+        Volatile.Write(ref _pixels, null);
         Destroyed?.Invoke(Id);
     }
 

@@ -31,7 +31,7 @@ public static class TextureDecoder
     public static Texture Decode(byte[] data, string name = "", bool readable = true)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var what = string.IsNullOrEmpty(name) ? "picture" : "picture '" + Logging.PrintableText.Of(name) + "'";
+        var what = Describe(name);
         if (!IsPng(data) && !IsJpeg(data))
             throw new AssetDecodeException(what + " is neither a PNG nor a JPEG file (" + data.Length + " bytes)");
         var (width, height, pixels) = DecodePixels(data, what);
@@ -54,6 +54,48 @@ public static class TextureDecoder
         }
     }
 
+    /// <summary>
+    /// A texture of the picture's size whose pixels are decoded on a worker when it is first drawn
+    /// (<see cref="Texture.DecodedWhenDrawn"/>): only the header is read now, and refused as
+    /// <see cref="Decode"/> refuses it.
+    /// </summary>
+    /// <exception cref="AssetDecodeException">The bytes are not a PNG or JPEG picture of a size within the limits.</exception>
+    public static Texture DecodeWhenDrawn(byte[] data, string name = "", bool readable = true)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var what = Describe(name);
+        if (!IsPng(data) && !IsJpeg(data))
+            throw new AssetDecodeException(what + " is neither a PNG nor a JPEG file (" + data.Length + " bytes)");
+        var (width, height) = ReadSize(data, what);
+        return Texture.DecodedWhenDrawn(width, height, () => DecodePixels(data, what).Pixels, name, readable);
+    }
+
+    private static string Describe(string name) => string.IsNullOrEmpty(name) ? "picture" : "picture '" + Logging.PrintableText.Of(name) + "'";
+
+    private static (int Width, int Height) ReadSize(byte[] data, string what)
+    {
+        try
+        {
+            using var encoded = SKData.CreateCopy(data);
+            using var codec = SKCodec.Create(encoded) ?? throw new AssetDecodeException(what + " is corrupt: its header cannot be read");
+            return CheckedSize(codec, what);
+        }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            throw new AssetDecodeException(what + " cannot be decoded: the picture decoder could not be loaded", e);
+        }
+    }
+
+    private static (int Width, int Height) CheckedSize(SKCodec codec, string what)
+    {
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if (width <= 0 || height <= 0)
+            throw new AssetDecodeException(what + " is corrupt: it declares a size of " + width + "x" + height);
+        if (width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
+            throw new AssetDecodeException(what + " is too large: " + width + "x" + height + " pixels");
+        return (width, height);
+    }
+
     /// <summary>Decodes on a worker thread; the operation completes on the main thread.</summary>
     public static AssetOperation<Texture> DecodeAsync(byte[] data, string name = "", bool readable = true) =>
         AssetOperation<Texture>.Run(() => Decode(data, name, readable));
@@ -68,11 +110,7 @@ public static class TextureDecoder
             codec = SKCodec.Create(encoded);
             if (codec is null)
                 throw new AssetDecodeException(what + " is corrupt: its header cannot be read");
-            var (width, height) = (codec.Info.Width, codec.Info.Height);
-            if (width <= 0 || height <= 0)
-                throw new AssetDecodeException(what + " is corrupt: it declares a size of " + width + "x" + height);
-            if (width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
-                throw new AssetDecodeException(what + " is too large: " + width + "x" + height + " pixels");
+            var (width, height) = CheckedSize(codec, what);
             var pixels = new byte[width * height * 4];
             // No colour space: the pixels come as stored, exactly as on every other machine.
             var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);

@@ -40,7 +40,7 @@ public sealed class ContentBuildTests : IDisposable
             { "buildTime": "2026-01-01T00:00:00Z",
               "files": [ { "from": "Resources", "to": "Resources", "exclude": ["UI/*"] },
                          { "from": "Resources", "to": "Resources", "include": ["UI/*"], "kind": "template" },
-                         { "generator": "art", "include": ["jigsaw/*"], "to": "Resources" } ],
+                         { "generator": "art", "include": ["jigsaw/*"], "to": "Resources", "settings": { "readable": false } } ],
               "bundles": [ { "name": "ui/panels", "depends": ["ui/skin"], "assets": [ { "from": "UI", "kind": "template" } ] },
                            { "name": "ui/skin", "assets": [ { "generator": "art", "exclude": ["jigsaw/*"] } ] } ] }
             """);
@@ -54,6 +54,7 @@ public sealed class ContentBuildTests : IDisposable
         Assert.Equal(firstBytes, Snapshot());
         Assert.Equal("{\"kind\":\"template\"}", File.ReadAllText(Path.Combine(OutFolder, "Resources", "UI", "UIRoot.json.meta")));
         Assert.True(File.Exists(Path.Combine(OutFolder, "Resources", "jigsaw", "jigsaw_1.png")));
+        Assert.Equal("{\"readable\":false}", File.ReadAllText(Path.Combine(OutFolder, "Resources", "jigsaw", "jigsaw_1.png.meta")));
 
         var table = AssetTableFile.Read(File.OpenRead(Path.Combine(OutFolder, "export_bundles", "ui", AssetTableFile.FileName)));
         Assert.Equal("ui", table.m_Key);

@@ -78,6 +78,9 @@ public abstract record SourceEntry
     /// <summary>The asset kind to store (bundles) or to declare (files); by default the file's or generator's own.</summary>
     public string? Kind { get; init; }
 
+    /// <summary>Settings laid over each asset's own (a texture's "readable" or "decode").</summary>
+    public System.Text.Json.Nodes.JsonObject? Settings { get; init; }
+
     public string Describe() => From is not null ? "folder \"" + From + "\"" : "generator \"" + Generator + "\"";
 }
 
