@@ -40,6 +40,12 @@ public sealed class UnityNotification : Tovik.Notifications.TSingleton<UnityNoti
 
     public void setSupportSilenceAlarm(string id) => PlatformServices.Notifications.SetSupportSilenceAlarm(id);
 
+    /// <summary>Lets the game's notifications through again (the settings' notification switch).</summary>
+    public void OpenNotification() => PlatformServices.Notifications.OpenNotification();
+
+    /// <summary>Holds the game's notifications back (the settings' notification switch).</summary>
+    public void CloseNotification() => PlatformServices.Notifications.CloseNotification();
+
     public void OpenVibration(int _type, long[] time, int[] amplitude) => PlatformServices.Notifications.VibrateOnce(_type, time, amplitude);
 
     private static ScheduledNotification Request(string id, int hour, int minute, int loopHour, string key, bool loop, string pushEvent,

@@ -18,6 +18,21 @@ public sealed class DesktopNotificationPlugin : INotificationPlugin
     {
     }
 
+    /// <summary>Whether the player lets the game's notifications through.</summary>
+    public bool Enabled { get; private set; } = true;
+
+    public void OpenNotification()
+    {
+        Enabled = true;
+        EngineLog.Info("[notification] on");
+    }
+
+    public void CloseNotification()
+    {
+        Enabled = false;
+        EngineLog.Info("[notification] off");
+    }
+
     public void VibrateOnce(int kind, long[] durations, int[] amplitudes)
     {
     }

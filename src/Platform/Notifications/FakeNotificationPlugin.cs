@@ -30,5 +30,23 @@ public sealed class FakeNotificationPlugin : INotificationPlugin
 
     public void SetSupportSilenceAlarm(string id) => SilenceAlarms.Add(id);
 
+    /// <summary>Whether notifications are let through, as the last open or close call left it.</summary>
+    public bool Enabled { get; private set; } = true;
+
+    /// <summary>The open and close calls in order ("open", "close").</summary>
+    public List<string> Switches { get; } = new();
+
+    public void OpenNotification()
+    {
+        Enabled = true;
+        Switches.Add("open");
+    }
+
+    public void CloseNotification()
+    {
+        Enabled = false;
+        Switches.Add("close");
+    }
+
     public void VibrateOnce(int kind, long[] durations, int[] amplitudes) => Vibrations.Add((kind, durations, amplitudes));
 }

@@ -15,6 +15,12 @@ public interface INotificationPlugin
     /// <summary>Lets notification <paramref name="id"/> follow the quiet period.</summary>
     void SetSupportSilenceAlarm(string id);
 
+    /// <summary>The plugin's "openNotification": the player lets the game's notifications through again.</summary>
+    void OpenNotification();
+
+    /// <summary>The plugin's "closeNotification": the player turned the game's notifications off; nothing scheduled is shown.</summary>
+    void CloseNotification();
+
     /// <summary>The plugin's "vibrateOnce": a pattern of durations (ms) and amplitudes (0 to 255).</summary>
     void VibrateOnce(int kind, long[] durations, int[] amplitudes);
 }

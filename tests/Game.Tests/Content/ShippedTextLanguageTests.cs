@@ -51,6 +51,8 @@ public sealed class ShippedTextLanguageTests
             var value = label.Value.Trim();
             if (!IsWording(value) || NotForPlayers.Any(p => path.Contains(p, StringComparison.Ordinal)))
                 continue;
+            if (OwnKeyGives(label, value, column))
+                continue;
             if (Table.FirstOrDefault(r => r.English == value && Text(r, column) != value) is { } row)
                 failures.Add(path + " shows the English \"" + value + "\" of key " + row.ID);
             else if (!theirs.Contains(value))
@@ -58,6 +60,10 @@ public sealed class ShippedTextLanguageTests
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
+    /// <summary>A translated label showing its own key's text, which may be another key's English ("Start" is German for "Home").</summary>
+    private static bool OwnKeyGives(Text label, string value, FieldInfo column) =>
+        label.GameObject.GetComponent<AutoTranslateText>() is { } own && Table.FirstOrDefault(r => r.ID == own.key) is { } row && Text(row, column) == value;
 
     /// <summary>The text of a row in a language: its own cell, else English, as the game reads it.</summary>
     private static string Text(FormData.I18N row, FieldInfo column) =>

@@ -63,11 +63,16 @@ public sealed class PlayThroughTests : IDisposable
         }
     }
 
-    /// <summary>The home guide at level 10 waits for the settings button; a missing picture may bring the no-network dialog.</summary>
+    /// <summary>The home guide at level 10 leads through the settings' home button; a missing picture may bring the no-network dialog.</summary>
     private void DismissWhatCoversTheBoard(GamePanel panel)
     {
         if (panel.Guid_back!.ActiveInHierarchy)
+        {
             _scene.Tap(panel.setting!);
+            _scene.Host.StepSeconds(0.5f);
+            _scene.Tap(((SettingPanel)UIMgr.S!.FindPanel(UIID.SettingPanel)!).Home!);
+            _scene.Host.StepSeconds(0.5f);
+        }
         if (UIMgr.S!.FindPanel(UIID.NoNetWork) is NoNetWorkPanel dialog)
         {
             _scene.Tap(dialog.Continue!.Transform);
