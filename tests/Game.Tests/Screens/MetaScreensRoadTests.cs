@@ -1,0 +1,42 @@
+using Game.Scripts.UI;
+using Game.Tests.Play;
+using OrvanFramework;
+
+namespace Game.Tests.Screens;
+
+/// <summary>
+/// The screens around the puzzle, each opened the way a player opens it and closed again by taps,
+/// with the game still playable after each.
+/// </summary>
+public sealed class MetaScreensRoadTests : IDisposable
+{
+    private readonly PlayScene _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    private T Open<T>(UIID id) where T : AbstractPanel
+    {
+        _scene.Host.StepSeconds(0.8f);
+        return Assert.IsType<T>(UIMgr.S!.FindPanel(id));
+    }
+
+    private void Closed(UIID id) => Assert.Null(UIMgr.S!.FindPanel(id));
+
+    /// <summary>No panel failed to load and nothing threw (the game's debug lines in the error log are not failures).</summary>
+    private void NothingFailed() =>
+        Assert.DoesNotContain(_scene.Problems, p => p.Contains("Failed to Load", StringComparison.Ordinal) || p.Contains("Exception", StringComparison.Ordinal));
+
+    [Fact]
+    public void The_settings_open_from_the_top_bar_and_close_and_the_level_plays_on()
+    {
+        _scene.StartAt(2);
+        _scene.Tap(_scene.Panel.setting!);
+        var settings = Open<SettingPanel>(UIID.SettingPanel);
+        _scene.Tap(settings.Close!);
+        Closed(UIID.SettingPanel);
+
+        _scene.PlayOn();
+        Assert.Equal(3, UserData.levelID);
+        NothingFailed();
+    }
+}
