@@ -226,6 +226,20 @@ public sealed class PlayScene : IDisposable
         WaitUntil(() => UserData._GameProcessState == GameProcessState.InLevel && UserData.OpenGame);
     }
 
+    /// <summary>
+    /// Follows the home guide of level 10 as a player does: the settings button it points at, then
+    /// the settings' home button; nothing when no guide shows.
+    /// </summary>
+    public void FollowHomeGuide()
+    {
+        if (!Panel.Guid_back!.ActiveInHierarchy)
+            return;
+        Tap(Panel.setting!);
+        Host.StepSeconds(0.5f);
+        Tap(((SettingPanel)UIMgr.S!.FindPanel(UIID.SettingPanel)!).Home!);
+        Host.StepSeconds(0.5f);
+    }
+
     /// <summary>Where in the frame's drawing the last thing drawn by <paramref name="go"/> or its children is; -1 when nothing.</summary>
     public static int LastDrawnBy(Engine.Scene.GameObject go)
     {

@@ -66,19 +66,13 @@ public sealed class PlayThroughTests : IDisposable
     /// <summary>The home guide at level 10 leads through the settings' home button; a missing picture may bring the no-network dialog.</summary>
     private void DismissWhatCoversTheBoard(GamePanel panel)
     {
-        if (panel.Guid_back!.ActiveInHierarchy)
-        {
-            _scene.Tap(panel.setting!);
-            _scene.Host.StepSeconds(0.5f);
-            _scene.Tap(((SettingPanel)UIMgr.S!.FindPanel(UIID.SettingPanel)!).Home!);
-            _scene.Host.StepSeconds(0.5f);
-        }
+        _scene.FollowHomeGuide();
         if (UIMgr.S!.FindPanel(UIID.NoNetWork) is NoNetWorkPanel dialog)
         {
             _scene.Tap(dialog.Continue!.Transform);
             _scene.Host.StepSeconds(0.5f);
         }
-        Assert.False(panel.Guid_back.ActiveInHierarchy);
+        Assert.False(panel.Guid_back!.ActiveInHierarchy);
         Assert.Null(UIMgr.S.FindPanel(UIID.NoNetWork));
     }
 }

@@ -90,8 +90,7 @@ public sealed class ResultPanelTests : IDisposable
     public void The_challenge_road_from_a_level_ten_result_panel_ends_on_a_playable_level()
     {
         _scene.StartAt(10);
-        if (_scene.Panel.Guid_back!.ActiveInHierarchy)
-            _scene.Tap(_scene.Panel.setting!);
+        _scene.FollowHomeGuide();
         Finish();
         var panel = _scene.Panel;
         Assert.Equal(11, UserData.levelID);
