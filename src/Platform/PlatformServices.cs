@@ -44,7 +44,7 @@ public static class PlatformServices
         Analytics = new DesktopAnalyticsSdk(settings.Analytics);
         Social = new DesktopSocialSdk();
         Attribution = new DesktopAttributionSdk(settings.Attribution);
-        Ads = new DesktopAdNetwork();
+        Ads = new DesktopAdNetwork(settings.Ads);
         Notifications = new DesktopNotificationPlugin();
         Permissions = new DesktopRuntimePermissions();
         RemoteConfig = new DesktopRemoteConfig();

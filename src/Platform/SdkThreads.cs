@@ -51,7 +51,7 @@ internal static class SdkThreads
         }));
     }
 
-    private static void Guarded(Action callback)
+    internal static void Guarded(Action callback)
     {
         try
         {
@@ -61,5 +61,29 @@ internal static class SdkThreads
         {
             EngineLog.Exception(e, "[sdk] callback failed: ");
         }
+    }
+}
+
+/// <summary>
+/// The callback thread of one desktop SDK: callbacks posted to it run on pool threads one after
+/// another, in the order posted, never on the main thread.
+/// </summary>
+internal sealed class SdkCallbackQueue
+{
+    private readonly object _gate = new();
+    private Task _tail = Task.CompletedTask;
+
+    public void Post(Action callback)
+    {
+        lock (_gate)
+            _tail = _tail.ContinueWith(_ => SdkThreads.Guarded(callback), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    public void PostAfter(double seconds, Action callback)
+    {
+        if (seconds <= 0)
+            Post(callback);
+        else
+            _ = Task.Delay(TimeSpan.FromSeconds(seconds)).ContinueWith(_ => Post(callback), TaskScheduler.Default);
     }
 }

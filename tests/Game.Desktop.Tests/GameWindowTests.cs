@@ -17,7 +17,7 @@ public partial class GameWindowTests
         "init app env cost:",
         "[AppConfig] init",
         "[ThreadMgr] init",
-        "[AdsMgrLog]: init adconfig",
+        "[AdsMgrLog]:init config name:adconfig",
         "[ResMgr] init",
         "[language]=",
         "[notification] morning at 10:00",

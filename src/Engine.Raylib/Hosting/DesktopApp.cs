@@ -37,6 +37,7 @@ public sealed class DesktopApp : IDisposable
     private double _sizeChangedAt;
     private bool _rasterSettled;
     private bool _minimised;
+    private bool _windowFocused = true;
     private volatile bool _closeRequested;
     private bool _disposed;
 
@@ -163,9 +164,12 @@ public sealed class DesktopApp : IDisposable
         if (!_rasterSettled && _clock.Now - _sizeChangedAt >= RasterSettleSeconds)
             ApplyRasterScale();
 
+        // Follows the window's own changes only: the host's focus may also be taken by a full-screen
+        // ad over the game, which gives it back when it closes.
         var focused = _window.IsFocused;
-        if (focused != Host.HasFocus)
+        if (focused != _windowFocused)
         {
+            _windowFocused = focused;
             if (!focused)
             {
                 UISystem.Current?.Input.ReleaseAll();

@@ -19,6 +19,7 @@ internal sealed class DesktopAdBanner : Behaviour
 
     private RectTransform? _strip;
     private RectTransform? _edge;
+    private GameObject? _content;
 
     public static DesktopAdBanner Create()
     {
@@ -27,15 +28,26 @@ internal sealed class DesktopAdBanner : Behaviour
         DesktopAdCanvas.Fill(strip, new Color(0.94f, 0.945f, 0.96f)).RaycastTarget = false;
         var edge = DesktopAdCanvas.Box(strip.Transform, "edge", Vector2.Zero, new Vector2(1, 0), new Vector2(0, EdgeHeight));
         DesktopAdCanvas.Fill(edge, new Color(0.8f, 0.81f, 0.85f)).RaycastTarget = false;
-        var tag = DesktopAdCanvas.Box(strip.Transform, "tag", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(64, 40));
+        // The ad itself shows once a load filled the strip.
+        var content = DesktopAdCanvas.Box(strip.Transform, "content", Vector2.Zero, Vector2.One, Vector2.Zero);
+        var tag = DesktopAdCanvas.Box(content.Transform, "tag", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(64, 40));
         tag.Transform.AnchoredPosition = new Vector2(24 + 32, 0);
         DesktopAdCanvas.Fill(tag, new Color(0.98f, 0.78f, 0.3f)).RaycastTarget = false;
         DesktopAdCanvas.Label(tag.Transform, "Ad", 28, new Color(0.2f, 0.2f, 0.3f));
-        DesktopAdCanvas.Label(strip.Transform, "Test ad", 36, new Color(0.54f, 0.56f, 0.64f));
+        DesktopAdCanvas.Label(content.Transform, "Test ad", 36, new Color(0.54f, 0.56f, 0.64f));
+        content.SetActive(false);
         var banner = root.AddComponent<DesktopAdBanner>();
         banner._strip = strip.Transform;
         banner._edge = edge.Transform;
+        banner._content = content;
         return banner;
+    }
+
+    /// <summary>Shows the ad in the strip after a load that filled; an empty strip after one that did not.</summary>
+    public void Fill(bool filled)
+    {
+        if (_content.IsAlive())
+            _content!.SetActive(filled);
     }
 
     public void Place(bool top)

@@ -40,6 +40,7 @@ public class StartupTests : IDisposable
         _templates.AddPanel<GamePanel>(nameof(UIID.GamePanel));
         _templates.Serve();
         WriteContent("ExcelJson/ABTestData.json", "[]");
+        WriteContent("adconfig.json", File.ReadAllText(Path.Combine(RepoContent.Folder, "Resources", "adconfig.json")));
     }
 
     public void Dispose()
@@ -74,7 +75,7 @@ public class StartupTests : IDisposable
         Assert.Equal(first, costs[0].Frame);
         Assert.Equal(first + 1, FrameOf("[AppConfig] init"));
         Assert.Equal(first + 1, FrameOf("[ThreadMgr] init"));
-        Assert.Equal(first + 2, FrameOf("[AdsMgrLog]: init adconfig"));
+        Assert.Equal(first + 2, FrameOf("[AdsMgrLog]:init config name:adconfig"));
         Assert.Equal(first + 3, FrameOf("[ResMgr] init"));
         Assert.Equal(new[] { first + 4 }, _levelListFrames);
         Assert.Equal(first + 5, FrameOf("[language]=French"));

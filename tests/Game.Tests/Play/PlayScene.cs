@@ -30,8 +30,6 @@ public sealed class PlayScene : IDisposable
         AppPaths.ContentFolder = Path.Combine(AppContext.BaseDirectory, AppPaths.ContentFolderName);
         AppPaths.DataFolder = _data;
         Resources.Refresh();
-        Ads.Ready.Add(Platform.Ads.AdFormat.Interstitial);
-        Ads.Ready.Add(Platform.Ads.AdFormat.Rewarded);
         Host = new HeadlessHost();
         Engine.Logging.EngineLog.MessageReceived += Record;
     }

@@ -10,7 +10,7 @@ public class AdPacingTests : IDisposable
 
     public AdPacingTests()
     {
-        _bed.Ads.Ready.UnionWith([AdFormat.Interstitial, AdFormat.Rewarded]);
+        _bed.ReadyAds();
         _bed.UsePanels(UIID.NoInternet);
     }
 
@@ -56,6 +56,7 @@ public class AdPacingTests : IDisposable
         Tools.OpenAds(null, null, false);
         Assert.DoesNotContain("Game_Gap_Inter_level", _bed.Sent());
         _bed.Ads.Close();                                       // closes on level 13: levelstart 12
+        _bed.Host.StepFrames(2);                                // the close, then the next ad's load
         Assert.Equal(12, UserData.levelstart);
 
         StateTestBed.AtLevel(16);
@@ -76,7 +77,7 @@ public class AdPacingTests : IDisposable
     [Fact]
     public void An_interstitial_that_is_not_ready_runs_the_no_action_and_leaves_the_focus_flag_clear()
     {
-        _bed.Ads.Ready.Clear();
+        _bed.NoAds();
         var no = 0;
         Tools.OpenAds(() => Assert.Fail("no ad was ready"), () => no++, false);
 
@@ -101,12 +102,13 @@ public class AdPacingTests : IDisposable
     [Fact]
     public void The_level_4_interstitial_is_offered_once_per_install_even_when_no_ad_was_ready()
     {
-        _bed.Ads.Ready.Clear();
+        _bed.NoAds();
         StateTestBed.AtLevel(4);
         Tools.InitLeve4OpenAds();
         Assert.True(Preferences.HasKey("InitLeve4OpenAds"));
 
-        _bed.Ads.Ready.Add(AdFormat.Interstitial);
+        _bed.Ads.Fills = true;
+        _bed.Host.StepFrames(2);
         Tools.InitLeve4OpenAds();
         Assert.Equal(0, Interstitials);
     }
@@ -171,6 +173,8 @@ public class AdPacingTests : IDisposable
         Assert.Equal(0, rewards);
 
         _bed.Ads.Close(earned);
+        Assert.Equal(0, rewards);
+        _bed.Host.StepFrame();
 
         Assert.Equal(paid, rewards);
         Assert.Equal(earned, _bed.Sent().Contains("game_reward_ad_show"));
@@ -182,7 +186,7 @@ public class AdPacingTests : IDisposable
     [InlineData(false)]
     public void A_rewarded_request_without_an_ad_opens_the_no_internet_panel_only_when_asked_then_runs_the_no_action(bool askPanel)
     {
-        _bed.Ads.Ready.Clear();
+        _bed.NoAds();
         var panelOpenWhenNoRan = (bool?)null;
         Tools.OpenAdsRew(RewardAdsPath.SkinCoins, null, () => panelOpenWhenNoRan = StateTestBed.Panel(UIID.NoInternet) != null, askPanel);
 

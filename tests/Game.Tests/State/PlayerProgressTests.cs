@@ -110,7 +110,7 @@ public class PlayerProgressTests : IDisposable, IMsgReceiver
         _bed.Host.StepFrame();
         Assert.Equal(1f, Group(home).Alpha);
         Assert.False(backdrop.ActiveSelf);
-        Assert.Equal((true, true), _bed.Ads.Banner[^1]);
+        Assert.Equal(BannerPosition.Top, _bed.Ads.Banner!.Position);
         Assert.Equal(UserData.OpenMainType.Skin, _messages.Last(m => m.Type == ECustomMessageType.OpenMainToggle).Args.Single());
     }
 
@@ -122,7 +122,7 @@ public class PlayerProgressTests : IDisposable, IMsgReceiver
         UserData.CloseMainView();
 
         Assert.True(backdrop.ActiveSelf);
-        Assert.Equal((false, true), _bed.Ads.Banner[^1]);
+        Assert.Equal(new[] { BannerPosition.Bottom, BannerPosition.Top, BannerPosition.Bottom }, _bed.Ads.Banner!.Positions);
         _bed.Host.StepSeconds(0.6f);
         Assert.False(home.GameObject.ActiveSelf);
         Assert.Equal(5, home.GetComponent<Canvas>()!.SortingOrder);
@@ -202,8 +202,7 @@ public class PlayerProgressTests : IDisposable, IMsgReceiver
     private (AbstractPanel Home, GameObject Backdrop) OpenHomeOverGame()
     {
         _bed.UsePanels(UIID.GamePanel, UIID.MainPanel, UIID.DailyChallengePanel);
-        _bed.Ads.Ready.Add(AdFormat.Interstitial);
-        AdsMgrReady();
+        _bed.ReadyAds();
         UIMgr.S!.OpenPanel(UIID.GamePanel);
         UserData.OpenMainView(UserData.OpenMainType.Main);
         _bed.Host.StepSeconds(0.6f);
@@ -211,16 +210,6 @@ public class PlayerProgressTests : IDisposable, IMsgReceiver
         var game = (GamePanel)StateTestBed.Panel(UIID.GamePanel)!;
         Assert.False(game.background!.ActiveSelf);
         return (home, game.background);
-    }
-
-    /// <summary>Finishes the ad set-up and shows the banner, so banner moves are recorded.</summary>
-    private void AdsMgrReady()
-    {
-        var init = AdsMgr.S.Init("adconfig");
-        while (init.MoveNext())
-        {
-        }
-        AdsMgr.S.ShowBanner(AdsMgr.BannerScene);
     }
 
     private static CanvasGroup Group(AbstractPanel panel) => panel.GetComponent<CanvasGroup>()!;

@@ -78,6 +78,30 @@ internal sealed class StateTestBed : IDisposable
         _templates.Serve();
     }
 
+    /// <summary>
+    /// Runs the ad set-up over the shipped ad configuration and lets the first loads come back, so an
+    /// interstitial and a rewarded ad are ready and the banner is shown; the events of the set-up are
+    /// dropped.
+    /// </summary>
+    public void ReadyAds()
+    {
+        var resources = Path.Combine(AppPaths.ContentFolder, "Resources");
+        Directory.CreateDirectory(resources);
+        File.Copy(Path.Combine(RepoContent.Folder, "Resources", "adconfig.json"), Path.Combine(resources, "adconfig.json"), overwrite: true);
+        ThreadMgr.S!.StartRoutine(AdsMgr.S.Init("adconfig"));
+        Host.RunUntil(() => AdsMgr.S.inited);
+        Host.StepFrame();
+        Host.SetWallClock(Start);
+        Analytics.Clear();
+    }
+
+    /// <summary>From now on no ad fills, and the ads loaded so far can no longer show.</summary>
+    public void NoAds()
+    {
+        Ads.Fills = false;
+        Ads.Withdraw();
+    }
+
     /// <summary>The open panel of <paramref name="id"/>, or null.</summary>
     public static AbstractPanel? Panel(UIID id) => UIMgr.S?.FindPanel(id);
 
