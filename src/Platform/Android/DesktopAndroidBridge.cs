@@ -30,9 +30,6 @@ public sealed class DesktopAndroidBridge : IAndroidBridge
     {
     }
 
-    /// <summary>No SDK on the desktop writes shared preferences.</summary>
-    public string? GetSharedPreferenceString(string key) => null;
-
     public void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer)
     {
         foreach (var permission in permissions)

@@ -24,11 +24,6 @@ public sealed class FakeAndroidBridge : IAndroidBridge
 
     public bool GrantPermissions { get; set; } = true;
 
-    /// <summary>The app's default shared preferences, as other SDKs left them.</summary>
-    public Dictionary<string, string> SharedPreferences { get; } = new();
-
-    public string? GetSharedPreferenceString(string key) => SharedPreferences.GetValueOrDefault(key);
-
     public int GetPackageVersionCode() =>
         FailVersionQuery ? throw new InvalidOperationException("package manager unavailable") : VersionCode;
 

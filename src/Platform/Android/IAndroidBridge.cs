@@ -23,9 +23,6 @@ public interface IAndroidBridge
     /// <summary>One pulse of the device's vibrator.</summary>
     void Vibrate(long milliseconds);
 
-    /// <summary>A text of the app's default shared preferences (written there by other SDKs), or null when none is stored.</summary>
-    string? GetSharedPreferenceString(string key);
-
     /// <summary>Asks for runtime permissions; <paramref name="onAnswer"/> gets each permission's name and whether it was granted.</summary>
     void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer);
 }

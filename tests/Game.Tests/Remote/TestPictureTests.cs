@@ -18,6 +18,8 @@ public sealed class TestPictureTests : IDisposable
         _local = local;
         local.Reset();
         local.Server.Country = "DE";
+        // The country comes a moment after the first ads are ready, as on a phone, so the list is asked for at once.
+        local.Server.Faults.Set(ServedEndpoint.Geolocation, Fault.Slow(300), times: 1);
         local.PointGameAt(AppPaths.DataFolder);
         PlatformServices.Android = new FakeAndroidBridge { Country = "US" };
     }

@@ -395,8 +395,7 @@ public class AdManagerTests : IDisposable
     public void The_second_network_hears_the_players_own_consent_answer(string country, string? purposes, bool consent)
     {
         _bed.Android.Country = country;
-        if (purposes != null)
-            _bed.Android.SharedPreferences[AdsMgr.ConsentPurposesKey] = purposes;
+        Platform.PlatformServices.Consent = new Platform.Consent.FakeConsentService { PurposeConsents = purposes };
 
         SetUp();
 

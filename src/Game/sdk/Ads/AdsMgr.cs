@@ -211,24 +211,14 @@ public sealed class AdsMgr : TSingleton<AdsMgr>
     /// <summary>
     /// Hands the player's consent answer to the mediation's adapter of the second network: granted
     /// outside the consent countries, and inside them only when the stored consent answer grants
-    /// the storage purpose. Run at the set-up, and again whenever the answer may have changed.
+    /// the storage purpose (the stored purpose-consents string). Run at the set-up, and again whenever the answer may have changed.
     /// </summary>
     public void RefreshConsent() => PlatformServices.Ads.SetSecondNetworkConsent(PlayerConsent());
 
     /// <summary>Writes "[AdsMgrLog]:" and <paramref name="text"/> at information level.</summary>
     public static void Log(string text) => OrvanFramework.Log.i(m_LogTag + ":" + text);
 
-    internal static bool PlayerConsent()
-    {
-        var country = FirebaseRemote.GetCountyCode().ToUpperInvariant();
-        if (Array.IndexOf(Tools.countryCodes, country) < 0)
-            return true;
-        var purposes = PlatformServices.Android.GetSharedPreferenceString(ConsentPurposesKey);
-        return purposes is { Length: > 0 } && purposes[0] == '1';
-    }
-
-    /// <summary>Where the consent SDK keeps the player's per-purpose answers ("1" granted), in the app's default shared preferences.</summary>
-    public const string ConsentPurposesKey = "IABTCF_PurposeConsents";
+    internal static bool PlayerConsent() => !Tools.ISOUzhou() || Tools.GetCMPValue() is { Length: > 0 } purposes && purposes[0] == '1';
 
     private OrderedDictionary<string, List<BaseAd>>? Table(AdType adType) => adType switch
     {
