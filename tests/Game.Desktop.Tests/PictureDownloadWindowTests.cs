@@ -23,6 +23,8 @@ public sealed class PictureDownloadWindowTests
             var data = Path.Combine(folder, "data");
             server.PointGameAt(data, geolocation: false);
             File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"version\":1,\"entries\":{\"LevelID\":{\"int\":51}}}");
+            // Downloads start once ads are ready: here at once, so only the package's own 4 s count.
+            File.WriteAllText(Path.Combine(data, "standins.json"), "{\"ads\":{\"loadSeconds\":0}}");
             using var program = GameProgram.StartIn(folder, "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
             var window = Xdotool.WindowOf(program.Id, TimeSpan.FromSeconds(60));
 
