@@ -30,6 +30,7 @@ public class GameHost : IDisposable
     private readonly List<Behaviour> _broadcastTargets = new();
     private int _nextInstanceId;
     private bool _disposed;
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<Type, object> _runState = new();
 
     public GameHost(ITimeSource timeSource, IWallClock wallClock)
     {
@@ -54,6 +55,9 @@ public class GameHost : IDisposable
 
     /// <summary>The running host, or null.</summary>
     public static GameHost? Current { get; private set; }
+
+    /// <summary>This host's one <typeparamref name="T"/> (see <see cref="RunState{T}"/>).</summary>
+    public T StateOf<T>() where T : class, new() => (T)_runState.GetOrAdd(typeof(T), static _ => new T());
 
     /// <summary>
     /// Raised by each new host once it is current, before any frame: the place for the parts of the

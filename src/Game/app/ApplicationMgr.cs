@@ -58,7 +58,7 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
         ResMgr.S!.Init();
         yield return null;
 
-        StartupSteps.InitLevelList();
+        new LeveDataEvent().InItLevelData();
         yield return null;
 
         I18NMgr.S.Init();

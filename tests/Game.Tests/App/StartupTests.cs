@@ -34,7 +34,8 @@ public class StartupTests : IDisposable
     {
         _platform.Android.VersionCode = 7;
         _platform.Android.Language = "fr";
-        StartupSteps.InitLevelList = () => _levelListFrames.Add(Time.FrameCount);
+        // A level list of one level, so the frame its step runs in shows.
+        new Framework.Res.BundleSet().Bundle("data/levels").Text(LeveDataEvent.LevelListAssetName, "[{\"Title\": 1}]").WriteTo(AppPaths.ContentFolder);
         EngineLog.MessageReceived += Record;
         WriteContent("Config/AppConfig.json", AppConfigJson);
         _templates.AddPanel<GamePanel>(nameof(UIID.GamePanel));
@@ -47,7 +48,6 @@ public class StartupTests : IDisposable
     {
         EngineLog.MessageReceived -= Record;
         _host?.Dispose();
-        StartupSteps.Reset();
         UIResLoader.Reset();
         UIDataTable.Clear();
         _platform.Dispose();
@@ -185,7 +185,13 @@ public class StartupTests : IDisposable
             _host.SetWallClock(startAt.Value);
         AppConfig.Unload();
         StartScene.Build(_shipped.Get(StartScene.TemplatePath));
-        _host.StepFrames(20);
+        for (var i = 0; i < 20; i++)
+        {
+            var listed = LeveDataEvent._LevelDataAll.Count;
+            _host.StepFrame();
+            if (listed == 0 && LeveDataEvent._LevelDataAll.Count > 0)
+                _levelListFrames.Add(Time.FrameCount);
+        }
         return ApplicationMgr.S!;
     }
 

@@ -17,19 +17,18 @@ public class LocalisationTests : IDisposable
     {
         PlatformServices.Android = _device;
         I18NMgr.ForgetTable();
-        I18NMgr.TableLoader = () => new Dictionary<string, FormData.I18N>
-        {
-            ["Play"] = new() { ID = "Play", English = "Play", French = "Jouer", German = "Spielen" },
-            ["Coins"] = new() { ID = "Coins", English = "Coins" },
-            ["Broken"] = new() { ID = "Broken" },
-        };
+        FormDataManager.Clear_All();
+        ContentText.WriteI18N(
+            new FormData.I18N { ID = "Play", English = "Play", French = "Jouer", German = "Spielen" },
+            new FormData.I18N { ID = "Coins", English = "Coins" },
+            new FormData.I18N { ID = "Broken" });
     }
 
     public void Dispose()
     {
         PlatformServices.UseDesktop();
         I18NMgr.ForgetTable();
-        I18NMgr.TableLoader = null!;
+        FormDataManager.Clear_All();
         _folders.Dispose();
     }
 
@@ -86,13 +85,13 @@ public class LocalisationTests : IDisposable
     }
 
     [Fact]
-    public void An_empty_table_gives_keys_and_is_asked_for_again()
+    public void A_missing_table_gives_keys_and_is_asked_for_again()
     {
-        var asked = 0;
-        I18NMgr.TableLoader = () => { asked++; return new Dictionary<string, FormData.I18N>(); };
+        ContentText.Remove("ExcelJson/I18N");
+        _i18n.language = AllLanguage.French;
         Assert.Equal("Play", _i18n.GetCurrentLanguageStr("Play"));
-        Assert.Equal("Play", _i18n.GetCurrentLanguageStr("Play"));
-        Assert.Equal(2, asked);
+        ContentText.WriteI18N(new FormData.I18N { ID = "Play", English = "Play", French = "Jouer" });
+        Assert.Equal("Jouer", _i18n.GetCurrentLanguageStr("Play"));
     }
 
     [Fact]

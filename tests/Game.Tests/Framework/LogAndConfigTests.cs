@@ -8,12 +8,13 @@ namespace Game.Tests.Framework;
 public class LogAndConfigTests : IDisposable
 {
     private readonly Log.LogLevel _level = Log.Level;
+    private readonly DataFolderScope _folders = new();
 
     public void Dispose()
     {
         Log.Level = _level;
-        BuiltInText.Loader = null!;
         AppConfig.Unload();
+        _folders.Dispose();
     }
 
     [Theory]
@@ -39,7 +40,7 @@ public class LogAndConfigTests : IDisposable
     public void Applying_the_config_logs_under_the_old_level_then_switches()
     {
         Log.Level = Log.LogLevel.Normal;
-        BuiltInText.Loader = path => path == "Config/AppConfig" ? "{\"logLevel\":\"Warning\"}" : null;
+        ContentText.Write("Config/AppConfig", "{\"logLevel\":\"Warning\"}");
         using var log = new LogCapture();
 
         AppConfig.S!.InitAppConfig();
@@ -53,15 +54,12 @@ public class LogAndConfigTests : IDisposable
     [Fact]
     public void A_missing_config_is_an_error_and_is_looked_for_again()
     {
-        var asked = 0;
-        BuiltInText.Loader = _ => { asked++; return null; };
         using var log = new LogCapture();
 
         Assert.Null(AppConfig.S);
-        Assert.Null(AppConfig.S);
-
-        Assert.Equal(2, asked);
         Assert.Contains("Not Find App Config:Config/AppConfig, Please Create First", log.Of(LogKind.Error));
+        ContentText.Write("Config/AppConfig", "{\"logLevel\":\"Warning\"}");
+        Assert.Equal(Log.LogLevel.Warning, AppConfig.S!.logLevel);
     }
 
     [Fact]

@@ -7,19 +7,16 @@ public sealed class GameScreenTests : IDisposable, IMsgSender
 {
     private readonly PlayScene _scene = new();
 
-    public void Dispose()
-    {
-        GamePanel.GmDeviceId = null!;
-        _scene.Dispose();
-    }
+    public void Dispose() => _scene.Dispose();
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_eighth_tap_on_the_coin_counter_unlocks_the_gm_controls_on_the_gm_device_only(bool gmDevice)
     {
+        // The device's stored id: the GM device's, or another one.
+        Engine.Storage.Preferences.SetString(Tovik.Tools.DeviceTools.SDK_USER_DEVICE_ID, gmDevice ? GamePanel.GmDeviceId : "00000000-0000-4000-8000-00000000beef");
         _scene.StartAt(3);
-        GamePanel.GmDeviceId = gmDevice ? Tovik.Tools.DeviceTools.GetDevice() : "00000000-0000-4000-8000-00000000beef";
         var panel = _scene.Panel;
         for (var tap = 1; tap <= 7; tap++)
             _scene.Tap(panel.gold!);

@@ -92,6 +92,9 @@ public sealed class PieceMoveTests : IDisposable, IMsgReceiver
         Assert.Equal(3, hearts.Number);
         var before = Layout();
         var (a, b) = WrongPair();
+        var played = new List<string>();
+        foreach (var piece in new[] { a.item!, b.item! })
+            piece.GameObject.GetComponent<Engine.Animation.AnimationPlayer>()!.ClipEnded += clip => played.Add(clip);
         if (drag)
         {
             _scene.Host.Drag(PlayScene.ScreenOf(a.item!), PlayScene.ScreenOf(b.item!), steps: 6);
@@ -105,7 +108,7 @@ public sealed class PieceMoveTests : IDisposable, IMsgReceiver
 
         Assert.Equal(before, Layout());
         Assert.Equal(2, hearts.Number);
-        Assert.Contains(PlayAnimation.played, p => p == ("Piece", "GameObject_1"));
+        Assert.Contains("GameObject_1", played);
         // The row shows it: the last heart fades out of its slot, leaving the empty heart.
         _scene.Host.StepSeconds(1.1f);
         Assert.Equal([1f, 1f, 0f], HeartRow());

@@ -263,9 +263,7 @@ public sealed class PlayScene : IDisposable
         Host.Dispose();
         UIResLoader.Reset();
         UIDataTable.Clear();
-        StartupSteps.Reset();
         Services.Dispose();
-        PlayAssets.UseDefault();
         Log.Level = Log.LogLevel.Normal;
         AppConfig.Unload();
         // A write still on its way would land in the folder after it is gone, and say so in a later test's log.

@@ -165,7 +165,7 @@ public sealed class SettingPanelTests : IDisposable
         var settings = Assert.IsType<SettingPanel>(UIMgr.S!.FindPanel(UIID.SettingPanel));
         Assert.True(settings.Guid_back!.ActiveSelf);
         Assert.True(settings.Guid_hand!.ActiveInHierarchy);
-        Assert.Contains(("Guid_hand", "hand_move"), PlayAnimation.played);
+        Assert.True(settings.Guid_hand.GetComponent<Engine.Animation.AnimationPlayer>()!.IsPlayingClip("hand_move"));
         Assert.Equal("Tap Home to open your home screen", settings.Guid_Text!.Value);
         Assert.Equal(SettingPanel.GuideButtonOrder, settings.Home!.GetComponent<Engine.UI.Canvas>()!.SortingOrder);
 

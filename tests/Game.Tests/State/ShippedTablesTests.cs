@@ -12,7 +12,6 @@ public class ShippedTablesTests : IDisposable
     public ShippedTablesTests()
     {
         AppPaths.ContentFolder = RepoContent.Folder;
-        BuiltInText.Loader = null!;
         FormDataManager.Clear_All();
     }
 

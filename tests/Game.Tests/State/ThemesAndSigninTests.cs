@@ -1,6 +1,7 @@
 using Engine.Storage;
 using Engine.Timing;
 using Game.Scripts.UI;
+using Game.Tests.Support;
 using OrvanFramework;
 
 namespace Game.Tests.State;
@@ -18,18 +19,14 @@ public class ThemesAndSigninTests : IDisposable
             """);
     }
 
-    public void Dispose()
-    {
-        BuiltInText.Loader = null!;
-        _bed.Dispose();
-    }
+    public void Dispose() => _bed.Dispose();
 
     private static FormData.Themes Theme(string id) => FormDataManager.GetFormDataByID<FormData.Themes>(id)!;
 
     private static void UseThemes(string json)
     {
         FormDataManager.Clear_All();
-        BuiltInText.Loader = path => path == "ExcelJson/Themes" ? json : null;
+        ContentText.Write("ExcelJson/Themes", json);
     }
 
     [Fact]

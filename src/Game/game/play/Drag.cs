@@ -29,10 +29,21 @@ public sealed class Drag : Behaviour, IPointerClickHandler, IDragHandler, IBegin
     private const float ErrorVolume = 0.8f;
 
     /// <summary>The piece being dragged or selected by a tap; null when none.</summary>
-    public static RectTransform? itemBeginDragged;
+    public static RectTransform? itemBeginDragged
+    {
+        get => Selected.Item;
+        set => Selected.Item = value;
+    }
 
     /// <summary>The <see cref="ID"/> of that piece; -1 when none.</summary>
-    public static int PuzzleID = -1;
+    public static int PuzzleID
+    {
+        get => Selected.PuzzleID;
+        set => Selected.PuzzleID = value;
+    }
+
+    // The selection belongs to the run: a new host starts without one.
+    private static Selection Selected => Engine.Hosting.RunState<Selection>.Current;
 
     public Image? m_img;
     public bool _Success;
@@ -53,7 +64,6 @@ public sealed class Drag : Behaviour, IPointerClickHandler, IDragHandler, IBegin
     // A drag that began while another piece was selected only cancels that selection.
     private bool m_DragCancelledSelection;
 
-    static Drag() => Engine.Hosting.GameHost.Starting += _ => SetitemBeginDragged(null, -1);
 
     public static void SetitemBeginDragged(RectTransform? _transform, int _PuzzleID)
     {
@@ -374,5 +384,11 @@ public sealed class Drag : Behaviour, IPointerClickHandler, IDragHandler, IBegin
     {
         if (_Canvas != null)
             _Canvas.SortingOrder = order;
+    }
+
+    private sealed class Selection
+    {
+        public RectTransform? Item;
+        public int PuzzleID = -1;
     }
 }

@@ -74,16 +74,10 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver
 
     private Routine? m_Setup;
 
-    static GamePanel() => Engine.Hosting.GameHost.Starting += _ => s_GmDeviceId = null;
-
-    private static string? s_GmDeviceId;
-
     /// <summary>The one device on which the coin counter unlocks the GM controls (a build setting).</summary>
-    public static string GmDeviceId
-    {
-        get => s_GmDeviceId ??= Game.Scripts.BuildSettings.Get("GmDeviceId");
-        set => s_GmDeviceId = value;
-    }
+    public static string GmDeviceId => s_GmDeviceId.Value;
+
+    private static readonly Lazy<string> s_GmDeviceId = new(() => Game.Scripts.BuildSettings.Get("GmDeviceId"));
 
     /// <summary>First initialisation of the screen, when the UI manager first activates it.</summary>
     protected override void OnUIInit()

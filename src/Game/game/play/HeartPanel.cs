@@ -13,7 +13,8 @@ using Engine.UI;
 /// </summary>
 public sealed class HeartPanel : TMonoSingleton<HeartPanel>
 {
-    public static readonly List<GameObject> _List = new();
+    /// <summary>The run's heart slots, left to right.</summary>
+    public static List<GameObject> _List => Engine.Hosting.RunState<List<GameObject>>.Current;
 
     /// <summary>The template of one heart slot, copied under this object, which lays out the row.</summary>
     public RectTransform? obj;
@@ -23,8 +24,6 @@ public sealed class HeartPanel : TMonoSingleton<HeartPanel>
     public Ease _ease = Ease.InOutCirc;
 
     private Routine? m_Loss;
-
-    static HeartPanel() => Engine.Hosting.GameHost.Starting += _ => _List.Clear();
 
     /// <summary>A heart level starts: a full row of hearts.</summary>
     public void Init()

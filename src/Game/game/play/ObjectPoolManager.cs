@@ -7,13 +7,23 @@ using Engine.Scene;
 /// </summary>
 public sealed class ObjectPoolManager : Behaviour
 {
-    private static ObjectPoolManager? instance;
-    private static RectTransform? _objSum;
+    // The pool and its holder belong to the run: a new host makes its own.
+    private static ObjectPoolManager? instance
+    {
+        get => Run.Pool;
+        set => Run.Pool = value;
+    }
+
+    private static RectTransform? _objSum
+    {
+        get => Run.Holder;
+        set => Run.Holder = value;
+    }
+
+    private static PoolOfRun Run => Engine.Hosting.RunState<PoolOfRun>.Current;
 
     private readonly Dictionary<string, Queue<SlotHandle>> objectPoolDictionary = new();
     private GameObject? _game;
-
-    static ObjectPoolManager() => Engine.Hosting.GameHost.Starting += _ => (instance, _objSum) = (null, null);
 
     public static ObjectPoolManager Instance
     {
@@ -99,5 +109,11 @@ public sealed class ObjectPoolManager : Behaviour
         copy.Name = _game!.Name;
         return copy.GetComponent<SlotHandle>()
             ?? throw new InvalidOperationException("the cell template \"" + _game.Name + "\" has no SlotHandle");
+    }
+
+    private sealed class PoolOfRun
+    {
+        public ObjectPoolManager? Pool;
+        public RectTransform? Holder;
     }
 }

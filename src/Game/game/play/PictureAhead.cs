@@ -11,16 +11,24 @@ using OrvanFramework;
 /// </summary>
 public static class PictureAhead
 {
-    private static AssetBundle? s_Bundle;
-    private static string? s_Name;
-    private static AssetOperation<object>? s_Decoding;
-    private static int s_RandomPicture;
-
-    static PictureAhead() => Engine.Hosting.GameHost.Starting += _ =>
+    // What is decoded ahead belongs to the run: a new host starts with nothing ahead.
+    private sealed class Ahead
     {
-        (s_Bundle, s_Name, s_Decoding) = (null, null, null);
-        s_RandomPicture = 0;
-    };
+        public AssetBundle? Bundle;
+        public string? Name;
+        public AssetOperation<object>? Decoding;
+        public int RandomPicture;
+    }
+
+    private static Ahead Run => Engine.Hosting.RunState<Ahead>.Current;
+
+    private static AssetBundle? s_Bundle { get => Run.Bundle; set => Run.Bundle = value; }
+
+    private static string? s_Name { get => Run.Name; set => Run.Name = value; }
+
+    private static AssetOperation<object>? s_Decoding { get => Run.Decoding; set => Run.Decoding = value; }
+
+    private static int s_RandomPicture { get => Run.RandomPicture; set => Run.RandomPicture = value; }
 
     /// <summary>The asset being decoded ahead, or null.</summary>
     public static string? Name => s_Name;

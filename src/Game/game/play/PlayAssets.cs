@@ -4,27 +4,25 @@ using Engine.Assets;
 /// How the play screens load pictures and sprites by name: textures through one resource loader per
 /// label (the loader name is a label, no part of the asset name), sprites from the built-in
 /// resources. A level-picture label keeps only its latest picture, so level pictures do not pile
-/// up over a run; other labels (outline rims, themes, the coin) keep what they loaded.
-/// Tests may put their own loader in.
+/// up over a run; other labels (outline rims, themes, the coin) keep what they loaded. The loaders
+/// and sprites belong to the run: a new host starts without them.
 /// </summary>
 public static class PlayAssets
 {
-    private static readonly Dictionary<string, (ResLoader Loader, string? Last)> s_Loaders = new();
-    private static readonly Dictionary<string, Sprite?> s_Sprites = new();
+    private sealed class Loaded
+    {
+        public readonly Dictionary<string, (ResLoader Loader, string? Last)> Loaders = new();
+        public readonly Dictionary<string, Sprite?> Sprites = new();
+    }
+
+    private static Dictionary<string, (ResLoader Loader, string? Last)> s_Loaders => Engine.Hosting.RunState<Loaded>.Current.Loaders;
+
+    private static Dictionary<string, Sprite?> s_Sprites => Engine.Hosting.RunState<Loaded>.Current.Sprites;
 
     /// <summary>The loader labels of level pictures: one picture on show at a time.</summary>
     private static readonly HashSet<string> PictureLabels = new(StringComparer.Ordinal) { "Image", "adImage", "DCImage" };
 
-    /// <summary>Loads asset <c>name</c> through the loader labelled <c>label</c>; null when there is none.</summary>
-    public static Func<string, string, object?> Loader { get; set; } = LoadThroughResLoader;
-
-    static PlayAssets() => Engine.Hosting.GameHost.Starting += _ =>
-    {
-        s_Loaders.Clear();
-        s_Sprites.Clear();
-    };
-
-    public static Texture? LoadTexture(string label, string name) => Loader(label, name) switch
+    public static Texture? LoadTexture(string label, string name) => LoadThroughResLoader(label, name) switch
     {
         Texture texture => texture,
         Sprite sprite => sprite.Texture,
@@ -38,8 +36,6 @@ public static class PlayAssets
             s_Sprites[path] = sprite = Resources.Load<Sprite>(path);
         return sprite;
     }
-
-    public static void UseDefault() => Loader = LoadThroughResLoader;
 
     private static object? LoadThroughResLoader(string label, string name)
     {

@@ -11,14 +11,8 @@ public static class FormDataManager
 {
     public const string TableFolder = "ExcelJson";
 
-    /// <summary>The cached tables by the record type's short name.</summary>
-    public static readonly Dictionary<string, object> Dic = new();
-
-    static FormDataManager()
-    {
-        // A new host is a new run, which reads its tables afresh.
-        Engine.Hosting.GameHost.Starting += _ => Clear_All();
-    }
+    /// <summary>The cached tables by the record type's short name; each run (host) reads its own.</summary>
+    public static Dictionary<string, object> Dic => Engine.Hosting.RunState<Dictionary<string, object>>.Current;
 
     /// <summary>A new map of the table of <typeparamref name="T"/>, in table order. A missing or malformed table throws.</summary>
     public static Dictionary<string, T> GetFormData<T>() where T : class

@@ -21,16 +21,20 @@ public partial class LeveDataEvent
     /// <summary>Asset name of the shadow (border) texture, "jigsaw_shadow_" and the outline number.</summary>
     public static string GetPuzzleTextureName(int index, bool _isup) => PuzzleTexturePrefix + GetResName(index, _isup);
 
-    // The last sprite and texture of each name are kept for the run; caches are made anew for each host.
-    private static OutlineArtCache<Engine.Assets.Sprite> s_Sprites = NewSpriteCache();
-    private static OutlineArtCache<Engine.Assets.Texture> s_Textures = NewTextureCache();
-
-    // A new run loads its own level list and outline art.
-    static LeveDataEvent() => Engine.Hosting.GameHost.Starting += _ =>
+    // The level list and the outline art of a run: each host has its own, the last sprite and
+    // texture of each name kept for that run.
+    private sealed class LevelsOfRun
     {
-        (s_Sprites, s_Textures) = (NewSpriteCache(), NewTextureCache());
-        _LevelDataAll = new();
-    };
+        public List<Level> Levels = new();
+        public readonly OutlineArtCache<Engine.Assets.Sprite> Sprites = NewSpriteCache();
+        public readonly OutlineArtCache<Engine.Assets.Texture> Textures = NewTextureCache();
+    }
+
+    private static LevelsOfRun OfRun => Engine.Hosting.RunState<LevelsOfRun>.Current;
+
+    private static OutlineArtCache<Engine.Assets.Sprite> s_Sprites => OfRun.Sprites;
+
+    private static OutlineArtCache<Engine.Assets.Texture> s_Textures => OfRun.Textures;
 
     /// <summary>The cell outline sprite of shape <paramref name="index"/> in orientation <paramref name="_isup"/>; null for shapes without art.</summary>
     public static Engine.Assets.Sprite? GetPuzzleSprite(int index, bool _isup) =>

@@ -14,8 +14,12 @@ public partial class LeveDataEvent
     /// <summary>Name of the built-in text asset that holds the level list.</summary>
     public const string LevelListAssetName = "Pelmora";
 
-    /// <summary>The built-in level list; empty until <see cref="InItLevelData()"/> has run.</summary>
-    public static List<Level> _LevelDataAll = new();
+    /// <summary>The built-in level list; empty until <see cref="InItLevelData()"/> has run in this run (host).</summary>
+    public static List<Level> _LevelDataAll
+    {
+        get => OfRun.Levels;
+        set => OfRun.Levels = value;
+    }
 
     /// <summary>Loads the built-in level list. Throws when the asset is missing, not text or not a JSON array of levels.</summary>
     public void InItLevelData()

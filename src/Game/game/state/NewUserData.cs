@@ -14,25 +14,35 @@ public sealed class NewUserData : TSingleton<NewUserData>
     private static readonly (int Gold, int Hints)[] SigninRewards = [(30, 0), (0, 1), (60, 0), (0, 2), (90, 0), (0, 2), (150, 3)];
 
     /// <summary>The theme chosen as the level prize, read by the prize screen.</summary>
-    public static FormData.Themes? GetThemesData;
+    public static FormData.Themes? GetThemesData
+    {
+        get => OfRun.Prize;
+        set => OfRun.Prize = value;
+    }
 
     /// <summary>The coin icon, null until first loaded.</summary>
-    public static Texture? GoldTexturte;
+    public static Texture? GoldTexturte
+    {
+        get => OfRun.Coin;
+        set => OfRun.Coin = value;
+    }
 
     public int SetSignStateNumber;
 
-    // Kept for the run: the coin icon stays loaded.
-    private static ResLoader? s_GoldLoader;
-
-    static NewUserData()
+    // Kept for the run: the coin icon stays loaded. A new host is a new run: no prize chosen, the icon loaded again.
+    private sealed class OfTheRun
     {
-        // A new host is a new run: no prize chosen, the icon loaded again.
-        Engine.Hosting.GameHost.Starting += _ =>
-        {
-            GetThemesData = null;
-            GoldTexturte = null;
-            s_GoldLoader = null;
-        };
+        public FormData.Themes? Prize;
+        public Texture? Coin;
+        public ResLoader? CoinLoader;
+    }
+
+    private static OfTheRun OfRun => Engine.Hosting.RunState<OfTheRun>.Current;
+
+    private static ResLoader? s_GoldLoader
+    {
+        get => OfRun.CoinLoader;
+        set => OfRun.CoinLoader = value;
     }
 
     /// <summary>The sign-in day to claim next.</summary>

@@ -47,87 +47,172 @@ public sealed partial class UserData : TSingleton<UserData>, IMsgSender
     public const string Daily_Challenge_TimeKay = "Daily_Challenge_TimeKay";
 
     /// <summary>The level from which the home panel is reached.</summary>
-    public static int OpenMain_Level = 10;
+    public static int OpenMain_Level
+    {
+        get => Play.OpenMain_Level;
+        set => Play.OpenMain_Level = value;
+    }
 
     /// <summary>Set by the settings screen before it opens the feedback screen, which then shows the form at once and clears it.</summary>
-    public static bool FeedbackState;
+    public static bool FeedbackState
+    {
+        get => Play.FeedbackState;
+        set => Play.FeedbackState = value;
+    }
 
     /// <summary>True while the guide from the game screen to the home panel runs.</summary>
-    public static bool MainGuidState;
+    public static bool MainGuidState
+    {
+        get => Play.MainGuidState;
+        set => Play.MainGuidState = value;
+    }
 
-    public static SettingType Setting_Type = SettingType.Game;
+    public static SettingType Setting_Type
+    {
+        get => Play.Setting_Type;
+        set => Play.Setting_Type = value;
+    }
 
     /// <summary>True until the start-up cover hides.</summary>
-    public static bool StartGame = true;
+    public static bool StartGame
+    {
+        get => Play.StartGame;
+        set => Play.StartGame = value;
+    }
 
     /// <summary>Set at the end of the first board build or when the home panel opens; the start-up cover waits for it.</summary>
-    public static bool OpenGame;
+    public static bool OpenGame
+    {
+        get => Play.OpenGame;
+        set => Play.OpenGame = value;
+    }
 
     /// <summary>Half the cell width and height of the current board.</summary>
-    public static float par_witch;
-    public static float par_height;
+    public static float par_witch
+    {
+        get => Play.par_witch;
+        set => Play.par_witch = value;
+    }
+
+    public static float par_height
+    {
+        get => Play.par_height;
+        set => Play.par_height = value;
+    }
 
     /// <summary>Seconds over which the pieces of a board appear.</summary>
-    public static float ShowItemSumTime = 1.5f;
+    public static float ShowItemSumTime
+    {
+        get => Play.ShowItemSumTime;
+        set => Play.ShowItemSumTime = value;
+    }
 
-    public static GameState _GameState = GameState.DragEnd;
-    public static GameProcessState _GameProcessState = GameProcessState.Entering;
+    public static GameState _GameState
+    {
+        get => Play._GameState;
+        set => Play._GameState = value;
+    }
+
+    public static GameProcessState _GameProcessState
+    {
+        get => Play._GameProcessState;
+        set => Play._GameProcessState = value;
+    }
 
     /// <summary>Whether the current level uses hearts, as last decided by <see cref="CheckHeartMode"/>.</summary>
-    public static bool OpenHeartMode;
+    public static bool OpenHeartMode
+    {
+        get => Play.OpenHeartMode;
+        set => Play.OpenHeartMode = value;
+    }
 
     /// <summary>The kind of level being played; the caller sets it before it starts a level.</summary>
-    public static GameType _GameTYpe = GameType.Normal;
+    public static GameType _GameTYpe
+    {
+        get => Play._GameTYpe;
+        set => Play._GameTYpe = value;
+    }
 
     /// <summary>The opening time of the next challenge step as last read or set; the earliest date until then.</summary>
-    public static DateTime DC_Time = DateTime.MinValue;
+    public static DateTime DC_Time
+    {
+        get => Play.DC_Time;
+        set => Play.DC_Time = value;
+    }
 
-    public static List<FormData.Themes> ThemesData = new();
-    public static List<FormData.Themes> ThemesBackgroundData = new();
-    public static List<FormData.Themes> ThemesBroderData = new();
+    public static List<FormData.Themes> ThemesData
+    {
+        get => Play.ThemesData;
+        set => Play.ThemesData = value;
+    }
+
+    public static List<FormData.Themes> ThemesBackgroundData
+    {
+        get => Play.ThemesBackgroundData;
+        set => Play.ThemesBackgroundData = value;
+    }
+
+    public static List<FormData.Themes> ThemesBroderData
+    {
+        get => Play.ThemesBroderData;
+        set => Play.ThemesBroderData = value;
+    }
 
     /// <summary>The level reached when the last interstitial closed, minus 1.</summary>
-    public static int levelstart;
+    public static int levelstart
+    {
+        get => Play.levelstart;
+        set => Play.levelstart = value;
+    }
 
     /// <summary>When the last interstitial closed.</summary>
-    public static DateTime JianGetime = DateTime.MinValue;
+    public static DateTime JianGetime
+    {
+        get => Play.JianGetime;
+        set => Play.JianGetime = value;
+    }
 
     /// <summary>The panel last found by the view operations (home or daily challenge).</summary>
-    public static AbstractPanel? _abstract;
+    public static AbstractPanel? _abstract
+    {
+        get => Play._abstract;
+        set => Play._abstract = value;
+    }
 
     /// <summary>The game screen as last found by the view operations.</summary>
-    public static GamePanel? _GamePanel;
-
-    static UserData()
+    public static GamePanel? _GamePanel
     {
-        // A new host is a new run: the play state starts again from its launch values.
-        Engine.Hosting.GameHost.Starting += _ => ResetPlayState();
+        get => Play._GamePanel;
+        set => Play._GamePanel = value;
     }
 
-    /// <summary>Puts every static back to its launch value (a new run in the same process).</summary>
-    internal static void ResetPlayState()
+    // The play state belongs to the run: each host starts from the launch values.
+    private sealed class PlayState
     {
-        OpenMain_Level = 10;
-        FeedbackState = false;
-        MainGuidState = false;
-        Setting_Type = SettingType.Game;
-        StartGame = true;
-        OpenGame = false;
-        par_witch = par_height = 0f;
-        ShowItemSumTime = 1.5f;
-        _GameState = GameState.DragEnd;
-        _GameProcessState = GameProcessState.Entering;
-        OpenHeartMode = false;
-        _GameTYpe = GameType.Normal;
-        DC_Time = DateTime.MinValue;
-        ThemesData = new List<FormData.Themes>();
-        ThemesBackgroundData = new List<FormData.Themes>();
-        ThemesBroderData = new List<FormData.Themes>();
-        levelstart = 0;
-        JianGetime = DateTime.MinValue;
-        _abstract = null;
-        _GamePanel = null;
+        public int OpenMain_Level = 10;
+        public bool FeedbackState;
+        public bool MainGuidState;
+        public SettingType Setting_Type = SettingType.Game;
+        public bool StartGame = true;
+        public bool OpenGame;
+        public float par_witch;
+        public float par_height;
+        public float ShowItemSumTime = 1.5f;
+        public GameState _GameState = GameState.DragEnd;
+        public GameProcessState _GameProcessState = GameProcessState.Entering;
+        public bool OpenHeartMode;
+        public GameType _GameTYpe = GameType.Normal;
+        public DateTime DC_Time = DateTime.MinValue;
+        public List<FormData.Themes> ThemesData = new();
+        public List<FormData.Themes> ThemesBackgroundData = new();
+        public List<FormData.Themes> ThemesBroderData = new();
+        public int levelstart;
+        public DateTime JianGetime = DateTime.MinValue;
+        public AbstractPanel? _abstract;
+        public GamePanel? _GamePanel;
     }
+
+    private static PlayState Play => Engine.Hosting.RunState<PlayState>.Current;
 
     private static DateTime Now => WallClock.Now;
 }

@@ -20,10 +20,8 @@ public sealed class WidgetTests : IDisposable
     {
         PlatformServices.Android = new FakeAndroidBridge { Language = "en" };
         I18NMgr.ForgetTable();
-        I18NMgr.TableLoader = () => new Dictionary<string, FormData.I18N>
-        {
-            ["Play"] = new() { ID = "Play", English = "play now", French = "jouer" },
-        };
+        FormDataManager.Clear_All();
+        ContentText.WriteI18N(new FormData.I18N { ID = "Play", English = "play now", French = "jouer" });
         _i18n.Init();
     }
 
@@ -32,7 +30,7 @@ public sealed class WidgetTests : IDisposable
         _host.Dispose();
         PlatformServices.UseDesktop();
         I18NMgr.ForgetTable();
-        I18NMgr.TableLoader = null!;
+        FormDataManager.Clear_All();
         _folders.Dispose();
     }
 

@@ -7,15 +7,7 @@ namespace OrvanFramework;
 /// </summary>
 internal static class BuiltInText
 {
-    private static Func<string, string?> s_Loader = LoadFromResourcesFolder;
-
-    public static Func<string, string?> Loader
-    {
-        get => s_Loader;
-        set => s_Loader = value ?? LoadFromResourcesFolder;
-    }
-
-    public static string? Load(string path) => s_Loader(path);
+    public static string? Load(string path) => LoadFromResourcesFolder(path);
 
     private static string? LoadFromResourcesFolder(string path)
     {

@@ -21,14 +21,6 @@ public sealed class I18NMgr : TSingleton<I18NMgr>
     private readonly Dictionary<AllLanguage, Dictionary<string, string>> m_AllLanguageDic = new();
     private AllLanguage m_Language;
 
-    private static Func<Dictionary<string, FormData.I18N>> s_TableLoader = LoadTable;
-
-    /// <summary>Where the localisation table comes from: by default (and after setting null) the data tables.</summary>
-    public static Func<Dictionary<string, FormData.I18N>> TableLoader
-    {
-        get => s_TableLoader;
-        set => s_TableLoader = value ?? LoadTable;
-    }
 
     public AllLanguage language
     {
@@ -58,7 +50,7 @@ public sealed class I18NMgr : TSingleton<I18NMgr>
     public string NewGetFormatLanguageStr(AllLanguage lan, string key, params object[]? args)
     {
         if (_I18NDataList.Count == 0)
-            _I18NDataList = TableLoader();
+            _I18NDataList = LoadTable();
         if (_I18NDataList.Count == 0)
             return key;
         if (!_I18NDataList.TryGetValue(key, out var row))

@@ -10,16 +10,9 @@ namespace OrvanFramework;
 /// </summary>
 public abstract class MonoSingleton : Behaviour
 {
-    // Read by other threads through the main-thread queue's accessor.
-    private static volatile bool m_IsApplicationQuit;
-
-    static MonoSingleton()
-    {
-        // A new host is a new run: components of the old one are gone, and quitting is over.
-        GameHost.Starting += _ => m_IsApplicationQuit = false;
-    }
-
-    public static bool isApplicationQuit => m_IsApplicationQuit || GameHost.Current is { IsQuitting: true };
+    /// <summary>Whether the run is over or ending: its host has begun to quit, or no host runs. Each
+    /// new host is a new run, so this follows the host and needs no reset.</summary>
+    public static bool isApplicationQuit => GameHost.Current is not { IsQuitting: false };
 
     /// <summary>
     /// The scene's active T, else a T made on the object path of its <see cref="TMonoSingletonName"/>,
@@ -59,5 +52,4 @@ public abstract class MonoSingleton : Behaviour
         return holder.AddComponent<T>();
     }
 
-    protected override void OnApplicationQuit() => m_IsApplicationQuit = true;
 }

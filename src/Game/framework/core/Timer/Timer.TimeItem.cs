@@ -5,8 +5,16 @@ public sealed partial class Timer
     /// <summary>One scheduled callback. Live (in the id map) from posting to its last call or its removal after a cancel.</summary>
     public sealed class TimeItem : IBinaryHeapElement, ICacheAble
     {
-        private static int s_NextID;
-        private static readonly Dictionary<int, TimeItem> s_TimeItemMap = new();
+        // The live entries of this run by id, ids from 1 (a new host starts afresh).
+        private sealed class Live
+        {
+            public int NextID;
+            public readonly Dictionary<int, TimeItem> Items = new();
+        }
+
+        private static Live Entries => Engine.Hosting.RunState<Live>.Current;
+
+        private static Dictionary<int, TimeItem> s_TimeItemMap => Entries.Items;
 
         private float m_DelayTime;
         private bool m_IsEnable = true;
@@ -41,20 +49,13 @@ public sealed partial class Timer
 
         public static TimeItem? GetTimeItemByID(int id) => s_TimeItemMap.GetValueOrDefault(id);
 
-        /// <summary>Forgets every live entry and restarts the ids at 1 (a new run).</summary>
-        internal static void ResetAll()
-        {
-            s_TimeItemMap.Clear();
-            s_NextID = 0;
-        }
-
         internal void Set(Run<int> callback, float delay, int repeat)
         {
             m_Callback = callback;
             m_CallbackTick = 0;
             m_DelayTime = delay;
             m_RepeatCount = repeat;
-            m_ID = ++s_NextID;
+            m_ID = ++Entries.NextID;
             s_TimeItemMap[m_ID] = this;
         }
 

@@ -22,11 +22,6 @@ public sealed partial class Timer : TMonoSingleton<Timer>
     private float m_CurrentScaleTime = -1;
     private int m_LastDay4Year;
 
-    static Timer()
-    {
-        GameHost.Starting += _ => TimeItem.ResetAll();
-    }
-
     public float currentUnScaleTime => m_CurrentUnScaleTime;
 
     public float currentScaleTime => m_CurrentScaleTime;

@@ -18,7 +18,8 @@ public sealed partial class AudioMgr
     {
         private const float TailSeconds = 0.2f;
 
-        private static readonly Dictionary<int, AudioUnit> s_AudioUnitMap = new();
+        // The units of this run by id (units of an earlier run sound nothing any more).
+        private static Dictionary<int, AudioUnit> s_AudioUnitMap => RunState<Dictionary<int, AudioUnit>>.Current;
         private static int s_NextID;
 
         private int m_ID = -1;
@@ -36,12 +37,6 @@ public sealed partial class AudioMgr
         private float m_LeftDelayTime = -1;
         private int m_PlayCount;
         private int m_CustomEventID = -1;
-
-        static AudioUnit()
-        {
-            // Units of an earlier run sound nothing any more.
-            GameHost.Starting += _ => s_AudioUnitMap.Clear();
-        }
 
         public int id
         {

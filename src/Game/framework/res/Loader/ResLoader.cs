@@ -10,7 +10,8 @@ namespace OrvanFramework;
 /// </summary>
 public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICacheType
 {
-    private static readonly List<ResLoader> s_ActiveLoaderList = new();
+    // The loaders taken and not yet returned in this run (a new host starts with none).
+    private static List<ResLoader> s_ActiveLoaderList => RunState<List<ResLoader>>.Current;
     private static DefaultLoaderStrategy? s_DefaultStrategy;
 
     private readonly List<IRes> m_ResArray = new();
@@ -23,12 +24,6 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
     private bool m_IsAsyncLoading;
     private LinkedList<CallBackWrap>? m_CallbackRecardList;
     private string? m_LoaderName;
-
-    static ResLoader()
-    {
-        // Loaders of an earlier run belong to its destroyed scene.
-        GameHost.Starting += _ => s_ActiveLoaderList.Clear();
-    }
 
     public ResLoader()
     {

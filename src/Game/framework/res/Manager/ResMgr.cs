@@ -37,11 +37,6 @@ public sealed class ResMgr : TMonoSingleton<ResMgr>, IEnumeratorTaskMgr
     /// <summary>A callback that returns a routine to start.</summary>
     public delegate IEnumerator EnumeratorTask();
 
-    static ResMgr()
-    {
-        GameHost.Starting += _ => AssetBundleRes.ResetActiveCount();
-    }
-
     public ResMgr() => m_OnIEnumeratorTaskFinish = OnIEnumeratorTaskFinish;
 
     public bool isInitialised { get; private set; }

@@ -12,12 +12,10 @@ namespace OrvanFramework;
 /// </summary>
 public sealed class ResTemplateAssets : ITemplateAssetResolver
 {
-    private ResLoader? m_Loader;
-
-    static ResTemplateAssets()
+    // The loader holds resources of its run's manager: each host has its own.
+    private sealed class Held
     {
-        // The loader of an earlier run holds resources of that run's manager.
-        GameHost.Starting += _ => Instance.m_Loader = null;
+        public ResLoader? Loader;
     }
 
     public static ResTemplateAssets Instance { get; } = new();
@@ -26,8 +24,9 @@ public sealed class ResTemplateAssets : ITemplateAssetResolver
     {
         if (AssetDataTable.S.GetAssetData(name) != null && ResMgr.S != null)
         {
-            m_Loader ??= ResLoader.Allocate("TemplateAssets");
-            var loaded = m_Loader.LoadSync(name);
+            var held = RunState<Held>.Current;
+            held.Loader ??= ResLoader.Allocate("TemplateAssets");
+            var loaded = held.Loader.LoadSync(name);
             if (loaded != null && assetType.IsInstanceOfType(loaded))
                 return loaded;
             // A template object field names a template: its prefab is the object.

@@ -11,18 +11,14 @@ namespace OrvanFramework;
 /// </summary>
 public sealed class SpriteLoader : TSingleton<SpriteLoader>
 {
-    private readonly Dictionary<string, Sprite> m_Sprites = new(StringComparer.Ordinal);
-    private ResLoader? m_ResLoader;
-
-    public SpriteLoader()
+    // What a run loaded belongs to that run's resource manager: each host has its own.
+    private sealed class Loaded
     {
-        // What an earlier run loaded belongs to that run's resource manager.
-        GameHost.Starting += _ =>
-        {
-            m_ResLoader = null;
-            m_Sprites.Clear();
-        };
+        public readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
+        public ResLoader? Loader;
     }
+
+    private static Loaded Run => RunState<Loaded>.Current;
 
     public Sprite? GetSpriteByName(string spriteName) => GetSprite(spriteName, static texture => Sprite.Create(texture));
 
@@ -32,17 +28,18 @@ public sealed class SpriteLoader : TSingleton<SpriteLoader>
 
     private Sprite? GetSprite(string spriteName, Func<Texture, Sprite> fromTexture)
     {
-        if (m_Sprites.TryGetValue(spriteName, out var cached) && !cached.IsDestroyed)
+        var run = Run;
+        if (run.Sprites.TryGetValue(spriteName, out var cached) && !cached.IsDestroyed)
             return cached;
-        m_ResLoader ??= ResLoader.Allocate("sprite_loader");
-        switch (m_ResLoader.LoadSync(spriteName))
+        run.Loader ??= ResLoader.Allocate("sprite_loader");
+        switch (run.Loader.LoadSync(spriteName))
         {
             case Sprite sprite:
                 return sprite;
             case Texture texture:
                 var made = fromTexture(texture);
                 made.Name = spriteName;
-                m_Sprites[spriteName] = made;
+                run.Sprites[spriteName] = made;
                 return made;
             default:
                 EngineLog.Error("load sprite " + spriteName + " error !");

@@ -10,18 +10,19 @@ namespace OrvanFramework;
 /// </summary>
 public sealed class AssetBundleRes : AbstractRes
 {
-    private static int s_ActiveCount;
+    // Bundles open in this run (a new host starts with none).
+    private sealed class OpenBundles
+    {
+        public int Count;
+    }
 
     private bool m_UnloadFlag = true;
     private string[]? m_DependResList;
 
     /// <summary>Bundles loaded now.</summary>
-    public static int activeCount => s_ActiveCount;
+    public static int activeCount => Engine.Hosting.RunState<OpenBundles>.Current.Count;
 
     public AssetBundle? assetBundle => m_Asset as AssetBundle;
-
-    /// <summary>A new run starts with no bundle open.</summary>
-    internal static void ResetActiveCount() => s_ActiveCount = 0;
 
     public static AssetBundleRes Allocate(string name)
     {
@@ -74,14 +75,14 @@ public sealed class AssetBundleRes : AbstractRes
         m_UnloadFlag = true;
     }
 
-    protected override void OnAssetLoaded(object loaded) => s_ActiveCount++;
+    protected override void OnAssetLoaded(object loaded) => Engine.Hosting.RunState<OpenBundles>.Current.Count++;
 
     protected override void OnReleaseRes()
     {
         if (m_Asset is AssetBundle bundle)
         {
             bundle.Unload(m_UnloadFlag);
-            s_ActiveCount--;
+            Engine.Hosting.RunState<OpenBundles>.Current.Count--;
         }
         m_Asset = null;
     }
