@@ -35,6 +35,21 @@ public class ResourceLoadingTests : IDisposable
 
     private void RunUntil(Func<bool> condition) => HostPump.RunUntil(_host, condition);
 
+    /// <summary>Loads everything the loader waits for, at once or frame by frame until its listener runs.</summary>
+    private void LoadAll(ResLoader loader, bool async)
+    {
+        if (async)
+        {
+            var ended = false;
+            loader.LoadAsync(() => ended = true);
+            RunUntil(() => ended);
+        }
+        else
+        {
+            loader.LoadSync();
+        }
+    }
+
     [Fact]
     public void An_asset_loads_by_name_through_the_table_and_is_released_when_its_loader_goes()
     {
@@ -196,16 +211,7 @@ public class ResourceLoadingTests : IDisposable
         loader.Add2Load("Resources/Config/Thing", (ok, res) => heard[res.name] = ok);
         loader.Add2Load("Resources/Config/None", (ok, res) => heard[res.name] = ok);
 
-        if (async)
-        {
-            var ended = false;
-            loader.LoadAsync(() => ended = true);
-            RunUntil(() => ended);
-        }
-        else
-        {
-            loader.LoadSync();
-        }
+        LoadAll(loader, async);
 
         Assert.True(heard["Resources/Config/Thing"]);
         Assert.False(heard["Resources/Config/None"]);
@@ -277,16 +283,7 @@ public class ResourceLoadingTests : IDisposable
         var loader = ResLoader.Allocate("loops");
         foreach (var name in new[] { "Alone", "First", "Second" })
             Assert.True(loader.Add2Load(name));
-        if (async)
-        {
-            var ended = false;
-            loader.LoadAsync(() => ended = true);
-            RunUntil(() => ended);
-        }
-        else
-        {
-            loader.LoadSync();
-        }
+        LoadAll(loader, async);
         Assert.True(loader.IsAllResLoadSuccess());
         loader.Recycle2Cache();
     }
