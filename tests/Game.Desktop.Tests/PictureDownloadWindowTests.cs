@@ -28,17 +28,13 @@ public sealed class PictureDownloadWindowTests
             using var program = GameProgram.StartIn(folder, "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
             var window = Xdotool.WindowOf(program.Id, TimeSpan.FromSeconds(60));
 
-            var dialog = WaitForSnapshot(program, s => s.Has(Dialog + "/panel/Connect") && s.Has(Panel));
+            var dialog = SceneSnapshot.WaitFor(program, s => s.Has(Dialog + "/panel/Connect") && s.Has(Panel));
             Assert.InRange(dialog.FieldOf(Panel, "GamePanel", "LevelimageID").GetInt32(), 1, 50);
             var connect = dialog.RectOf(Dialog + "/panel/Connect");
             Xdotool.Raise(window);
-            Xdotool.MoveTo(window, (int)((connect.X + connect.Width / 2f) / 2f), (int)(960 - (connect.Y + connect.Height / 2f) / 2f));
-            Thread.Sleep(100);
-            Xdotool.ButtonDown();
-            Thread.Sleep(80);
-            Xdotool.ButtonUp();
+            Xdotool.Click(window, (int)((connect.X + connect.Width / 2f) / 2f), (int)(960 - (connect.Y + connect.Height / 2f) / 2f));
 
-            WaitForSnapshot(program, s => !s.Has(Dialog) && s.FieldOf(Panel, "GamePanel", "LevelimageID").GetInt32() == 51);
+            SceneSnapshot.WaitFor(program, s => !s.Has(Dialog) && s.FieldOf(Panel, "GamePanel", "LevelimageID").GetInt32() == 51);
             program.Interrupt();
             Assert.True(program.WaitForExit(ExitTimeout) == 0, program.Output);
             Assert.Single(server.Server.Requests.Of(ServedEndpoint.LevelPackage));
@@ -50,24 +46,5 @@ public sealed class PictureDownloadWindowTests
             await server.DisposeAsync();
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    private static SceneSnapshot WaitForSnapshot(GameProgram program, Func<SceneSnapshot, bool> condition)
-    {
-        var until = DateTime.UtcNow.AddSeconds(60);
-        while (DateTime.UtcNow < until)
-        {
-            try
-            {
-                if (SceneSnapshot.TryLoad(program.File("scene.json")) is { } snapshot && condition(snapshot))
-                    return snapshot;
-            }
-            catch (Exception e) when (e is System.Text.Json.JsonException or IOException or InvalidOperationException or KeyNotFoundException)
-            {
-                // A snapshot being replaced, or one from before the screen was there.
-            }
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("the window never showed what was waited for; it said:\n" + program.Output);
     }
 }

@@ -40,7 +40,7 @@ public class TestSceneWindowTests
     {
         using var program = GameProgram.Start("--scene", "test", "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
         var window = Xdotool.WindowOf(program.Id, TimeSpan.FromSeconds(60));
-        var before = WaitForSnapshot(program, s => s.Frame >= 10 && s.Has(Piece));
+        var before = SceneSnapshot.WaitFor(program, s => s.Frame >= 10 && s.Has(Piece));
         var start = before.RectOf(Piece);
 
         // Press inside the piece's triangle (its lower-left part), then move up 300 window pixels (600 units) in steps.
@@ -58,7 +58,7 @@ public class TestSceneWindowTests
                 Xdotool.MoveTo(window, x, y - 30 * step);
             }
             // The piece follows to where the pointer stopped (the snapshot may first show it on the way).
-            var moved = WaitForSnapshot(program, s => MathF.Abs(s.RectOf(Piece).Y - (start.Y + 600f)) <= 8f);
+            var moved = SceneSnapshot.WaitFor(program, s => MathF.Abs(s.RectOf(Piece).Y - (start.Y + 600f)) <= 8f);
             var lifted = moved.RectOf(Piece);
             Assert.Equal(start.X, lifted.X, 1f);
 
@@ -75,20 +75,6 @@ public class TestSceneWindowTests
         {
             Xdotool.ButtonUp();
         }
-    }
-
-    private static SceneSnapshot WaitForSnapshot(GameProgram program, Func<SceneSnapshot, bool> condition)
-    {
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        SceneSnapshot? last = null;
-        while (DateTime.UtcNow < until)
-        {
-            last = SceneSnapshot.TryLoad(program.File("scene.json"));
-            if (last is not null && condition(last))
-                return last;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException("the scene never got there; last snapshot at frame " + last?.Frame + "; the program said:\n" + program.Output);
     }
 
     private static Vector3 Gradient(float t) => Vector3.Lerp(GradientBottom, GradientTop, t);

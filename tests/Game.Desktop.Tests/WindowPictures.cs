@@ -48,6 +48,32 @@ internal sealed class SceneSnapshot
 
     public int Frame => _root.GetProperty("frame").GetInt32();
 
+    /// <summary>
+    /// Waits up to a minute for a snapshot of <paramref name="program"/> (written as "scene.json" in
+    /// its folder) that meets <paramref name="condition"/>; a condition that throws on a snapshot
+    /// from before the screen was there counts as not met.
+    /// </summary>
+    public static SceneSnapshot WaitFor(GameProgram program, Func<SceneSnapshot, bool> condition)
+    {
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        SceneSnapshot? last = null;
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                last = TryLoad(program.File("scene.json"));
+                if (last is not null && condition(last))
+                    return last;
+            }
+            catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or KeyNotFoundException)
+            {
+                // A snapshot being replaced, or one without what the condition reads.
+            }
+            Thread.Sleep(50);
+        }
+        throw new TimeoutException("the scene never got there; last snapshot at frame " + last?.Frame + "; the program said:\n" + program.Output);
+    }
+
     /// <summary>The snapshot in the file, or null while there is none yet (files are replaced whole).</summary>
     public static SceneSnapshot? TryLoad(string path)
     {

@@ -28,6 +28,16 @@ internal static class Xdotool
     public static void MoveTo(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+    /// <summary>A click at a pixel of the window: the mouse goes there, then the button goes down and up.</summary>
+    public static void Click(string window, int x, int y)
+    {
+        MoveTo(window, x, y);
+        Thread.Sleep(100);
+        ButtonDown();
+        Thread.Sleep(80);
+        ButtonUp();
+    }
+
     public static void ButtonDown() => Run("mousedown", "1");
 
     public static void ButtonUp() => Run("mouseup", "1");
