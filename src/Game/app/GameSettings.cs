@@ -9,8 +9,8 @@ namespace Game.Scripts;
 /// The installation's settings that are no part of the player's progress: the addresses of the
 /// game's API servers and of the IP-geolocation service, the request-signing secrets and the
 /// geolocation key. They are read from "settings.json" beside the program and then from
-/// "settings.json" in the data folder, whose values win, once per run (when first asked after the
-/// host started). An empty address means no such service: nothing is requested from it.
+/// "settings.json" in the data folder, whose values win, once per run (when first asked). An empty
+/// address means no such service: nothing is requested from it.
 /// Values are never logged.
 /// </summary>
 public static class GameSettings
@@ -25,12 +25,11 @@ public static class GameSettings
     public const string GeolocationKeyKey = "GeolocationKey";
 
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-    private static readonly object Gate = new();
-    private static Dictionary<string, string>? s_values;
 
-    static GameSettings()
+    /// <summary>The values of this run, read on first use.</summary>
+    private sealed class OfRun
     {
-        GameHost.Starting += _ => Forget();
+        public readonly Lazy<Dictionary<string, string>> Values = new(Load);
     }
 
     /// <summary>The settings file beside the program.</summary>
@@ -40,21 +39,8 @@ public static class GameSettings
     public static string DataFile => AppPaths.InData(FileName);
 
     /// <summary>The value of <paramref name="key"/>, trimmed; empty when no file sets it.</summary>
-    public static string Get(string key)
-    {
-        lock (Gate)
-        {
-            s_values ??= Load();
-            return s_values.TryGetValue(key, out var value) ? value : string.Empty;
-        }
-    }
-
-    /// <summary>Makes the next <see cref="Get"/> read the files again.</summary>
-    public static void Forget()
-    {
-        lock (Gate)
-            s_values = null;
-    }
+    public static string Get(string key) =>
+        RunState<OfRun>.Current.Values.Value.TryGetValue(key, out var value) ? value : string.Empty;
 
     private static Dictionary<string, string> Load()
     {

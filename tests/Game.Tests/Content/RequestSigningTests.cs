@@ -14,15 +14,11 @@ public class RequestSigningTests : IDisposable
     public RequestSigningTests()
     {
         _bed.Android.VersionCode = 42;
-        File.WriteAllText(AppPaths.InData(GameSettings.FileName), "{\"" + GameSettings.ApiServerUrlKey + "\": \"" + Base + "/\"}");
-        GameSettings.Forget();
+        File.WriteAllText(AppPaths.InData(GameSettings.FileName),
+            "{\"" + GameSettings.ApiServerUrlKey + "\": \"" + Base + "/\", \"" + GameSettings.ApiTestServerUrlKey + "\": \"http://test.example.test\"}");
     }
 
-    public void Dispose()
-    {
-        _bed.Dispose();
-        GameSettings.Forget();
-    }
+    public void Dispose() => _bed.Dispose();
 
     private static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 
@@ -52,12 +48,9 @@ public class RequestSigningTests : IDisposable
         Assert.Throws<FormatException>(() => FirebaseRemote.GetSignWebRequestUrl(EventData.collecturl + path, 0));
 
     [Fact]
-    public void The_test_switch_takes_both_the_test_server_and_its_secret_and_no_setting_means_no_server()
+    public void The_test_switch_takes_both_the_test_server_and_its_secret()
     {
-        File.WriteAllText(AppPaths.InData(GameSettings.FileName), "{\"ApiServerUrl\": \"\", \"ApiTestServerUrl\": \"http://test.example.test\"}");
-        GameSettings.Forget();
-        Assert.Equal(string.Empty, EventData.collecturl);
-        Assert.False(EventData.HasServer);
+        Assert.Equal(Base, EventData.collecturl);
         Assert.Equal(32, EventData.SecretKey.Length);
 
         new Engine.Scene.GameObject("Tools").AddComponent<Tools>().UseTestServer = true;

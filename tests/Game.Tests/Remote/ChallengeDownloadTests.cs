@@ -22,7 +22,6 @@ public sealed class ChallengeDownloadTests : IDisposable, IMsgSender
     public void Dispose()
     {
         _scene.Dispose();
-        Game.Scripts.GameSettings.Forget();
     }
 
     private ContentServerHost Server => _local.Server;

@@ -28,7 +28,6 @@ public sealed class ConsentTests : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
-        Game.Scripts.GameSettings.Forget();
     }
 
     private void StartOn(DateTime localTime)

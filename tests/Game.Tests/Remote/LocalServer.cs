@@ -49,18 +49,25 @@ public sealed class LocalServer : IAsyncLifetime
         Server.Country = "US";
     }
 
-    /// <summary>Writes the data folder's settings file that points the game at this server (and at its geolocation stand-in).</summary>
+    /// <summary>
+    /// Writes the data folder's settings file that points the game at this server, as its production
+    /// and its test server (whose secret this server refuses), and at its geolocation stand-in. The
+    /// game reads it at its first request of the run.
+    /// </summary>
     public void PointGameAt(string dataFolder, bool geolocation = true)
     {
         Directory.CreateDirectory(dataFolder);
-        var settings = new Dictionary<string, string> { [GameSettings.ApiServerUrlKey] = Server.Address };
+        var settings = new Dictionary<string, string>
+        {
+            [GameSettings.ApiServerUrlKey] = Server.Address,
+            [GameSettings.ApiTestServerUrlKey] = Server.Address,
+        };
         if (geolocation)
         {
             settings[GameSettings.GeolocationUrlKey] = Server.Address;
             settings[GameSettings.GeolocationKeyKey] = GeolocationKey;
         }
         File.WriteAllText(Path.Combine(dataFolder, GameSettings.FileName), JsonSerializer.Serialize(settings));
-        GameSettings.Forget();
     }
 }
 

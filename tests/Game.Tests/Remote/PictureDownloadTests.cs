@@ -26,7 +26,6 @@ public sealed class PictureDownloadTests : IDisposable
     {
         Engine.Net.WebRequest.TimeoutCap = _timeoutCap;
         _scene.Dispose();
-        Game.Scripts.GameSettings.Forget();
     }
 
     private ContentServerHost Server => _local.Server;

@@ -27,7 +27,6 @@ public sealed class ServerSigningTests : IDisposable
     public void Dispose()
     {
         _bed.Dispose();
-        Game.Scripts.GameSettings.Forget();
     }
 
     private ContentServerHost Server => _local.Server;
@@ -66,8 +65,7 @@ public sealed class ServerSigningTests : IDisposable
 
         _bed.Host.SetWallClock(DateTime.UtcNow);
         new GameObject("Tools").AddComponent<Tools>().UseTestServer = true;
-        File.WriteAllText(AppPaths.InData(Game.Scripts.GameSettings.FileName), "{\"ApiTestServerUrl\": \"" + Server.Address + "\"}");
-        Game.Scripts.GameSettings.Forget();
+        Assert.Equal(15, EventData.SecretKey.Length);
         Assert.Equal(403, Status(FirebaseRemote.GetSignWebRequestUrl(EventData.collecturl + "/main-page-bg/2", 0)));
     }
 

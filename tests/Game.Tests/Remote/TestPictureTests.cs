@@ -27,7 +27,6 @@ public sealed class TestPictureTests : IDisposable
     public void Dispose()
     {
         _scene.Dispose();
-        Game.Scripts.GameSettings.Forget();
     }
 
     private ContentServerHost Server => _local.Server;

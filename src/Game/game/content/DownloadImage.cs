@@ -26,7 +26,7 @@ public sealed partial class DownloadImage : TMonoSingleton<DownloadImage>
     public readonly List<Data_list> DownUrl = new();
 
     /// <summary>An ordinary package download is running.</summary>
-    public static bool DownState;
+    public static bool DownState { get => Run.DownState; set => Run.DownState = value; }
 
     /// <summary>Consecutive failed package requests.</summary>
     public int ChckNumber;
@@ -38,15 +38,18 @@ public sealed partial class DownloadImage : TMonoSingleton<DownloadImage>
     public int download_index = 1;
 
     /// <summary>A challenge package download is running.</summary>
-    public static bool DC_DownState;
+    public static bool DC_DownState { get => Run.DcDownState; set => Run.DcDownState = value; }
 
     /// <summary>Seconds a package request may take.</summary>
     public const int PackageTimeoutSeconds = 60;
 
-    static DownloadImage()
+    private sealed class BusyOfRun
     {
-        Engine.Hosting.GameHost.Starting += _ => (DownState, DC_DownState) = (false, false);
+        public bool DownState;
+        public bool DcDownState;
     }
+
+    private static BusyOfRun Run => Engine.Hosting.RunState<BusyOfRun>.Current;
 
     protected override void Start()
     {

@@ -24,11 +24,11 @@ public sealed class TestImageHandle : TMonoSingleton<TestImageHandle>
     public RootObject ImageList = new();
 
     /// <summary>A list request is running.</summary>
-    public static bool DownState;
+    public static bool DownState { get => Engine.Hosting.RunState<BusyOfRun>.Current.DownState; set => Engine.Hosting.RunState<BusyOfRun>.Current.DownState = value; }
 
-    static TestImageHandle()
+    private sealed class BusyOfRun
     {
-        Engine.Hosting.GameHost.Starting += _ => DownState = false;
+        public bool DownState;
     }
 
     /// <summary>Once the IP country is known: asks for the list when both ad kinds are ready.</summary>

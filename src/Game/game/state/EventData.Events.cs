@@ -55,11 +55,7 @@ public sealed partial class EventData
 
     static EventData()
     {
-        GameHost.Starting += _ =>
-        {
-            InitEventData();
-            ForgetServer();
-        };
+        GameHost.Starting += _ => InitEventData();
     }
 
     /// <summary>The hints used this level (the same counter as <see cref="_propertyNumber"/>).</summary>

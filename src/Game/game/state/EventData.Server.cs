@@ -2,7 +2,11 @@ using Engine.Hosting;
 
 public sealed partial class EventData
 {
-    private static string? s_BaseForRun;
+    /// <summary>The base address the endpoints of this run are formed from, taken when first needed.</summary>
+    private sealed class ServerOfRun
+    {
+        public readonly Lazy<string> Base = new(() => collecturl);
+    }
 
     public static string fcmurl => ServerBase + "/fcm/collect/";
     public static string DownImageUrl => ServerBase + "/level/bgimage/";
@@ -25,9 +29,7 @@ public sealed partial class EventData
     public static bool HasServer => ServerBase.Length > 0;
 
     /// <summary>The base address of the endpoint addresses, taken once per run so that they all name one server.</summary>
-    private static string ServerBase => s_BaseForRun ??= collecturl;
+    private static string ServerBase => RunState<ServerOfRun>.Current.Base.Value;
 
     private static bool UseTestServer => Tools.Existing is { UseTestServer: true };
-
-    private static void ForgetServer() => s_BaseForRun = null;
 }

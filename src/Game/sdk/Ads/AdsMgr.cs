@@ -16,7 +16,7 @@ namespace SdkAdapter;
 /// once, whether the reward was earned. Game code asks for full-screen ads only through
 /// <see cref="Tools.OpenAds"/> and <see cref="Tools.OpenAdsRew"/>. Main thread only.
 /// </summary>
-public sealed class AdsMgr : TSingleton<AdsMgr>
+public sealed partial class AdsMgr : TSingleton<AdsMgr>
 {
     public const string m_LogTag = "[AdsMgrLog]";
     public const string m_DefaultAdConfig = "GameConfig/ad_configs";
@@ -192,17 +192,6 @@ public sealed class AdsMgr : TSingleton<AdsMgr>
                 m_AdShowStrategy = new AdPlatformRateShowStrategy();
                 break;
         }
-    }
-
-    /// <summary>
-    /// One paid impression, handed over by a unit on the main thread: the revenue in the currency's
-    /// units, the network, the mediation adapter ("admob_" and its class name), the precision and
-    /// the ad kind. The revenue events and the lifetime value build on it.
-    /// </summary>
-    public void OnAdRevenue(double value, string currency, AdPlatform adPlatform, string mediation, string precision, string format)
-    {
-        Log(string.Format(CultureInfo.InvariantCulture, "revenue {0} {1} {2} {3} {4} {5}", value, currency, adPlatform, mediation, precision, format));
-        onAdRevenue?.Invoke(value);
     }
 
     /// <summary>Reads the stored lifetime ad value.</summary>
