@@ -344,12 +344,12 @@ public class AdManagerTests : IDisposable
         Manager.onAdRevenue = revenues.Add;
         Manager.ShowInter("inter0");
         var shown = Ads.Showing!;
-        OnOtherThread(() => shown.Pay(new AdValue(250_000, "USD", AdPrecision.Precise)));
+        OnOtherThread(() => shown.Pay(new AdValue(150_000, "USD", AdPrecision.Precise)));
         Assert.Empty(revenues);
 
         _bed.Host.StepFrame();
 
-        Assert.Equal(new[] { (double)(10_000 / 1_000_000f), 0.25 }, revenues);
+        Assert.Equal(new[] { (double)(10_000 / 1_000_000f), (double)(150_000 / 1_000_000f) }, revenues);
     }
 
     [Fact]
