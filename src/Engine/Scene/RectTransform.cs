@@ -229,6 +229,13 @@ public sealed partial class RectTransform : Component
         }
     }
 
+    /// <summary>World rotation as Euler angles in degrees (applied Z, then X, then Y).</summary>
+    public Vector3 EulerAngles
+    {
+        get => QuaternionToEuler(Rotation);
+        set => Rotation = EulerToQuaternion(value);
+    }
+
     /// <summary>World scale, ignoring skew from rotated parents.</summary>
     public Vector3 LossyScale
     {

@@ -71,6 +71,7 @@ public sealed class CoverTests : IDisposable, IMsgReceiver
     [Fact]
     public void A_replayed_cover_sends_start_game_again_without_refilling_hearts_or_waking_a_passed_level()
     {
+        _scene.HeartHelpSeen();
         _scene.StartAt(15);
         var hearts = HeartPanel.S!;
         hearts.ReduceNumber();

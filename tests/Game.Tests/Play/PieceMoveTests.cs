@@ -86,6 +86,7 @@ public sealed class PieceMoveTests : IDisposable, IMsgReceiver
     [InlineData(false)]
     public void On_a_heart_level_a_swap_that_puts_neither_piece_home_bounces_back_and_costs_a_heart(bool drag)
     {
+        _scene.HeartHelpSeen();
         _scene.StartAt(15);
         Assert.True(UserData.OpenHeartMode);
         var hearts = HeartPanel.S!;

@@ -121,6 +121,13 @@ public sealed class PlayScene : IDisposable
     /// <summary>Taps the centre of the object at <paramref name="path"/> under the opened panel.</summary>
     public void Tap(string path) => Tap(Find(path).Transform);
 
+    /// <summary>Marks the heart levels' one-time help as seen, so that it does not cover the board.</summary>
+    public void HeartHelpSeen()
+    {
+        Engine.Storage.Preferences.SetInt(HeartPanel.HelpMaskKey, 1);
+        Engine.Storage.Preferences.Save();
+    }
+
     /// <summary>Starts a player whose stored level is <paramref name="level"/>.</summary>
     public void StartAt(int level)
     {

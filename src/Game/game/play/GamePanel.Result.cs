@@ -109,7 +109,7 @@ public sealed partial class GamePanel
         var x = 0f;
         if (UserData._GameTYpe == GameType.Normal)
         {
-            StartRoutine(ProressGidtA());
+            m_GiftBar = StartRoutine(ProressGidtA());
             if (challengeNext != null)
             {
                 challengeNext.GameObject.SetActive(true);
@@ -277,6 +277,7 @@ public sealed partial class GamePanel
             ProgressReward.SetActive(false);
             ShowProgressGift?.SetActive(false);
         }
+        StopGiftBar();
         if (Parent_image != null)
         {
             var group = Parent_image.GameObject.GetComponent<CanvasGroup>() ?? Parent_image.GameObject.AddComponent<CanvasGroup>();

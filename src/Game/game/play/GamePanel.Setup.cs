@@ -79,6 +79,10 @@ public sealed partial class GamePanel
         SetText(Level, UserData.levelID);
         SetText(goldnumber, UserData.Gold);
         UserData._GameState = GameState.DragEnd;
+        // A selection or a hint's swap cut short by this rebuild never settles: both end here.
+        Drag.SetitemBeginDragged(null, -1);
+        backgroundClick?.GameObject.SetActive(false);
+        PromptState = true;
         PruneStoredPictures();
         UserData.CheckHeartMode();
         if (UserData._GameTYpe == GameType.DailyChallenge)

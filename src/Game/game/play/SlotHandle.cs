@@ -121,16 +121,20 @@ public sealed class SlotHandle : Behaviour, IMsgReceiver, IDropHandler, IPointer
     {
     }
 
-    /// <summary>Swaps the lifted or selected piece with <paramref name="_obj"/>, this cell's piece; <paramref name="_Fly"/> skips the drag test (the hint swap).</summary>
-    public void DropEvent(RectTransform _obj, Action? _action, bool _Fly)
+    /// <summary>
+    /// Swaps the lifted or selected piece with <paramref name="_obj"/>, this cell's piece;
+    /// <paramref name="_Fly"/> skips the drag test (the hint swap). Whether the move started:
+    /// only then does <paramref name="_action"/> run, at its end.
+    /// </summary>
+    public bool DropEvent(RectTransform _obj, Action? _action, bool _Fly)
     {
         if (!_Fly && !UserData.GetGameState(GameState.DragStart))
-            return;
+            return false;
         var p = Drag.itemBeginDragged?.GameObject.GetComponent<Drag>();
         var q = _obj.GameObject.GetComponent<Drag>();
         var a = p?.Transform.Parent?.GameObject.GetComponent<SlotHandle>();
         if (p == null || q == null || a == null)
-            return;
+            return false;
         UserData._GameState = GameState.DragSettle;
         EventData._switch += 1;
         p.MoveState = false;
@@ -159,6 +163,7 @@ public sealed class SlotHandle : Behaviour, IMsgReceiver, IDropHandler, IPointer
                 StartRoutine(CheckData(_action, RefusedEndSeconds));
             }, FlySeconds);
         }
+        return true;
     }
 
     /// <summary>The end of a drop move: the board is idle again and checked.</summary>
