@@ -121,6 +121,14 @@ public sealed class PlayScene : IDisposable
     /// <summary>Taps the centre of the object at <paramref name="path"/> under the opened panel.</summary>
     public void Tap(string path) => Tap(Find(path).Transform);
 
+    /// <summary>Marks the home guide of level 10 and the themes guide of level 30 as shown, so that neither covers the board.</summary>
+    public void GuidesSeen()
+    {
+        Engine.Storage.Preferences.SetInt("NewMainGuid_Kay", 1);
+        Engine.Storage.Preferences.SetInt("Themes_Guid_Kay", 1);
+        Engine.Storage.Preferences.Save();
+    }
+
     /// <summary>Marks the heart levels' one-time help as seen, so that it does not cover the board.</summary>
     public void HeartHelpSeen()
     {
@@ -171,6 +179,33 @@ public sealed class PlayScene : IDisposable
         Resources.Refresh();
         Host = new HeadlessHost();
         Start();
+    }
+
+    /// <summary>
+    /// Deals the board anew by hand: cell i (in board order) takes the piece of cell
+    /// <paramref name="homeOf"/>[i]; cells given their own piece are solved. All cells must share
+    /// one orientation (a square board).
+    /// </summary>
+    public void Arrange(params int[] homeOf)
+    {
+        var cells = Cells;
+        Assert.Equal(cells.Count, homeOf.Length);
+        var pieces = cells.Select(c => c.item!).ToList();
+        var byId = pieces.ToDictionary(p => p.GameObject.GetComponent<Drag>()!.ID);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var piece = byId[cells[homeOf[i]].ID];
+            piece.SetParent(cells[i].Transform, worldPositionStays: false);
+            piece.SetSiblingIndex(1);
+            piece.LocalPosition = System.Numerics.Vector3.Zero;
+        }
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var home = homeOf[i] == i;
+            cells[i].item!.GameObject.GetComponent<Drag>()!._Success = home;
+            if (home)
+                cells[i].SuccessEvent();
+        }
     }
 
     /// <summary>The board's active cells.</summary>
