@@ -30,7 +30,7 @@ public sealed class GiftBarTests : IDisposable
         _scene.Host.RunUntil(() => Panel.GetProgress!.GameObject.ActiveInHierarchy && Panel.GetProgress.Alpha >= 1f, maxFrames: 400);
 
     private List<int> Claims() =>
-        _scene.Analytics.Events.Where(e => e.Name == "Giftbar_Claim_Click").Select(e => (int)e.Parameters!["Double"]).ToList();
+        _scene.Analytics.Events.Where(e => e.Name == "Giftbar_Claim_Click").Select(e => Convert.ToInt32(e["Double"])).ToList();
 
     [Theory]
     // completed level, count and slider as the bar opens, then as it ends, whether it is a gift

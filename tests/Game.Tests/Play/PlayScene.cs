@@ -121,6 +121,25 @@ public sealed class PlayScene : IDisposable
     /// <summary>Taps the centre of the object at <paramref name="path"/> under the opened panel.</summary>
     public void Tap(string path) => Tap(Find(path).Transform);
 
+    /// <summary>On the first heart level, waits for the row's entrance and the help after it, and dismisses the help.</summary>
+    public void DismissHeartHelp()
+    {
+        if (!UserData.OpenHeartMode || Engine.Storage.Preferences.HasKey(HeartPanel.HelpMaskKey))
+            return;
+        Host.RunUntil(() => HeartPanel.S!.Usermask!.ActiveInHierarchy, maxFrames: 300);
+        Tap(HeartPanel.S!.Usermask!.Transform.GetChild(0));
+    }
+
+    /// <summary>A gift of the gift bar waiting on the result panel is claimed, once its buttons are up.</summary>
+    public void CollectGift()
+    {
+        if (!Panel.NextPlayNoClick)
+            return;
+        Host.RunUntil(() => Panel.GetProgress!.GameObject.ActiveInHierarchy && Panel.GetProgress.Alpha >= 1f, maxFrames: 400);
+        Tap(Panel.GetProgress_claim!.Transform);
+        Host.StepSeconds(1f);
+    }
+
     /// <summary>Marks the home guide of level 10 and the themes guide of level 30 as shown, so that neither covers the board.</summary>
     public void GuidesSeen()
     {
@@ -258,8 +277,15 @@ public sealed class PlayScene : IDisposable
             Tap(dialog.Continue!.Transform);
             Host.StepSeconds(0.5f);
         }
+        DismissHeartHelp();
         Solve();
         Host.StepSeconds(1f);
+        CollectGift();
+        if (UIMgr.S.FindPanel(UIID.GetPrizePanel) is GetPrizePanel prize)
+        {
+            Host.StepSeconds(GetPrizePanel.SkipDelaySeconds + 0.5f);
+            Tap(prize.skin!);
+        }
         Tap(Panel.next!);
         Host.StepSeconds(1.5f);
         CloseAd();

@@ -94,6 +94,7 @@ public sealed class ResultPanelTests : IDisposable
         Finish();
         var panel = _scene.Panel;
         Assert.Equal(11, UserData.levelID);
+        _scene.CollectGift();
         _scene.Tap(panel.challengeNext!);
         _scene.Host.StepSeconds(1.5f);
         _scene.CloseAd();

@@ -25,7 +25,7 @@ public sealed class ThemePrizeTests : IDisposable
 
     private List<(int Click, int Type, string ID)> Reports() =>
         _scene.Analytics.Events.Where(e => e.Name == "Reward_Skin_Click")
-            .Select(e => ((int)e.Parameters!["Click"], (int)e.Parameters["Type"], (string)e.Parameters["ID"])).ToList();
+            .Select(e => (Convert.ToInt32(e["Click"]), Convert.ToInt32(e["Type"]), (string)e["ID"])).ToList();
 
     [Fact]
     public void The_popup_shows_the_prize_with_its_title_fades_in_pulses_its_claim_and_shows_the_skip_only_after_3_s()
