@@ -125,7 +125,7 @@ public sealed class GiftBarTests : IDisposable
         _scene.StartAt(10);
         Pass();
         WaitForGiftButtons();
-        _scene.Ads.Ready.Remove(AdFormat.Rewarded);
+        _scene.NoAds();
         var loading = Panel.GetProgress_Loading_Brn!;
 
         _scene.Tap(Panel.GetProgress_ADS_Btn!.Transform);
@@ -136,7 +136,7 @@ public sealed class GiftBarTests : IDisposable
             if (readyAt is { } r && elapsed < r && t >= r)
             {
                 _scene.Host.StepSeconds(r - elapsed);
-                _scene.Ads.Ready.Add(AdFormat.Rewarded);
+                _scene.AdsAgain();
                 elapsed = r;
             }
             _scene.Host.StepSeconds(t - elapsed);

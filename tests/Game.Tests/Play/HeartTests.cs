@@ -124,7 +124,7 @@ public sealed class HeartTests : IDisposable
     {
         StartHeartLevel();
         RunOutOfHearts();
-        _scene.Ads.Ready.Remove(AdFormat.Rewarded);
+        _scene.NoAds();
         var button = Hearts.Getlife!;
 
         _scene.Tap(button.Transform);

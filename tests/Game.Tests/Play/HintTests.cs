@@ -33,7 +33,7 @@ public sealed class HintTests : IDisposable
         UserData.PromptNumber = 0;
         UserData.S.CheangGold(99, true);
         if (end == AdEnd.NoAd)
-            _scene.Ads.Ready.Remove(AdFormat.Rewarded);
+            _scene.NoAds();
 
         Hint();
         Assert.Equal(end != AdEnd.NoAd, _scene.Ads.IsShowing);

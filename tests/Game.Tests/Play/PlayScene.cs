@@ -55,6 +55,21 @@ public sealed class PlayScene : IDisposable
     /// <summary>Interstitials closed by <see cref="CloseAd"/>.</summary>
     public int AdsClosed { get; private set; }
 
+    /// <summary>From now on no ad fills, and the ads loaded so far can no longer show.</summary>
+    public void NoAds()
+    {
+        Ads.Fills = false;
+        Ads.Withdraw();
+    }
+
+    /// <summary>Ads fill again: a rewarded ad is asked for at once and is ready a frame later.</summary>
+    public void AdsAgain()
+    {
+        Ads.Fills = true;
+        AdsMgr.S.IsAdReady(AdType.Reward, AdsMgr.RewardScene);
+        Host.StepFrames(2);
+    }
+
     /// <summary>Closes the full-screen ad on show, if any.</summary>
     public void CloseAd()
     {

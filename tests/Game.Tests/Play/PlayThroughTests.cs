@@ -232,7 +232,7 @@ public sealed class PlayThroughTests : IDisposable
             _scene.Tap(dialog.Continue!.Transform);
             _scene.Host.StepSeconds(0.5f);
         }
-        Assert.False(panel.Guid_back.ActiveInHierarchy);
+        Assert.False(panel.Guid_back!.ActiveInHierarchy);
         Assert.Null(UIMgr.S.FindPanel(UIID.NoNetWork));
     }
 }

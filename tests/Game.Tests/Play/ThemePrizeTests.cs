@@ -102,7 +102,7 @@ public sealed class ThemePrizeTests : IDisposable
     {
         var prize = OpenPrize();
         _scene.Host.StepSeconds(1.1f);
-        _scene.Ads.Ready.Remove(AdFormat.Rewarded);
+        _scene.NoAds();
 
         _scene.Tap(prize.Claim!);
         Assert.True(prize.Get_Loading!.GameObject.ActiveSelf);

@@ -155,7 +155,8 @@ public sealed class HeartPanel : TMonoSingleton<HeartPanel>
         row.ScaleTo(1f, 0.5f).SetEase(_ease);
         yield return new WaitForSeconds(0.6f);
 
-        if (!Engine.Storage.Preferences.HasKey(HelpMaskKey))
+        // The help explains the hearts of the level in play: none when it was passed meanwhile.
+        if (!Engine.Storage.Preferences.HasKey(HelpMaskKey) && _List.Count > 0 && UserData._GameProcessState == GameProcessState.InLevel)
         {
             Usermask?.SetActive(true);
             Usermaskback?.SetActive(true);
