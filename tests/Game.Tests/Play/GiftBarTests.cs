@@ -26,9 +26,6 @@ public sealed class GiftBarTests : IDisposable
         _scene.Host.RunUntil(() => UserData._GameProcessState == GameProcessState.Passed, maxFrames: 10);
     }
 
-    private void WaitForGiftButtons() =>
-        _scene.Host.RunUntil(() => Panel.GetProgress!.GameObject.ActiveInHierarchy && Panel.GetProgress.Alpha >= 1f, maxFrames: 400);
-
     private List<int> Claims() =>
         _scene.Analytics.Events.Where(e => e.Name == "Giftbar_Claim_Click").Select(e => Convert.ToInt32(e["Double"])).ToList();
 
@@ -61,7 +58,7 @@ public sealed class GiftBarTests : IDisposable
     {
         _scene.StartAt(10);
         Pass();
-        WaitForGiftButtons();
+        _scene.WaitForGiftButtons();
         Assert.Equal("0", Panel.goldnumber!.Value);
         _scene.Tap(Panel.next!);
         Assert.True(Panel.SuccessPanel!.ActiveInHierarchy);
@@ -89,7 +86,7 @@ public sealed class GiftBarTests : IDisposable
     {
         _scene.StartAt(20);
         Pass();
-        WaitForGiftButtons();
+        _scene.WaitForGiftButtons();
 
         _scene.Tap(Panel.GetProgress_ADS_Btn!.Transform);
         _scene.Ads.Close(earned: false);
@@ -124,7 +121,7 @@ public sealed class GiftBarTests : IDisposable
     {
         _scene.StartAt(10);
         Pass();
-        WaitForGiftButtons();
+        _scene.WaitForGiftButtons();
         _scene.NoAds();
         var loading = Panel.GetProgress_Loading_Brn!;
 

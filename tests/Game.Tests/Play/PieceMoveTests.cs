@@ -17,11 +17,7 @@ public sealed class PieceMoveTests : IDisposable, IMsgReceiver
 
     private Dictionary<SlotHandle, int> Layout() => _scene.Cells.ToDictionary(c => c, c => c.GetItemID);
 
-    private (SlotHandle A, SlotHandle B) WrongPair() =>
-        (from a in _scene.Cells
-         from b in _scene.Mates(a)
-         where !a.Success && !b.Success && a.GetItemID != b.ID && b.GetItemID != a.ID
-         select (a, b)).First();
+    private (SlotHandle A, SlotHandle B) WrongPair() => _scene.WrongPair();
 
     private void Settle() => _scene.Host.RunUntil(() => UserData.GetGameState(GameState.DragEnd) && Drag.PuzzleID == -1, maxFrames: 300);
 

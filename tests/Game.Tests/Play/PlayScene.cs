@@ -145,12 +145,16 @@ public sealed class PlayScene : IDisposable
         Tap(HeartPanel.S!.Usermask!.Transform.GetChild(0));
     }
 
+    /// <summary>Runs until the gift bar's claim and double buttons have faded in.</summary>
+    public void WaitForGiftButtons() =>
+        Host.RunUntil(() => Panel.GetProgress!.GameObject.ActiveInHierarchy && Panel.GetProgress.Alpha >= 1f, maxFrames: 400);
+
     /// <summary>A gift of the gift bar waiting on the result panel is claimed, once its buttons are up.</summary>
     public void CollectGift()
     {
         if (!Panel.NextPlayNoClick)
             return;
-        Host.RunUntil(() => Panel.GetProgress!.GameObject.ActiveInHierarchy && Panel.GetProgress.Alpha >= 1f, maxFrames: 400);
+        WaitForGiftButtons();
         Tap(Panel.GetProgress_claim!.Transform);
         Host.StepSeconds(1f);
     }
@@ -201,6 +205,13 @@ public sealed class PlayScene : IDisposable
             Thread.Sleep(2);
         }
     }
+
+    /// <summary>Two unsolved cells of one orientation whose swap would put neither piece home.</summary>
+    public (SlotHandle A, SlotHandle B) WrongPair() =>
+        (from a in Cells
+         from b in Mates(a)
+         where !a.Success && !b.Success && a.GetItemID != b.ID && b.GetItemID != a.ID
+         select (a, b)).First();
 
     /// <summary>Cells of the orientation of <paramref name="cell"/>, other than it.</summary>
     public IEnumerable<SlotHandle> Mates(SlotHandle cell) => Cells.Where(c => c != cell && c.Up == cell.Up);

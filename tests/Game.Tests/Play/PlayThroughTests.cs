@@ -133,10 +133,7 @@ public sealed class PlayThroughTests : IDisposable
         var popup = hearts.addHeart!;
         while (hearts.Number > 0)
         {
-            var (a, b) = (from x in _scene.Cells
-                          from y in _scene.Mates(x)
-                          where !x.Success && !y.Success && x.GetItemID != y.ID && y.GetItemID != x.ID
-                          select (x, y)).First();
+            var (a, b) = _scene.WrongPair();
             _scene.Host.Drag(PlayScene.ScreenOf(a.item!), PlayScene.ScreenOf(b.item!), steps: 6);
             _scene.Host.RunUntil(() => UserData.GetGameState(GameState.DragEnd) && Drag.PuzzleID == -1, maxFrames: 300);
         }
@@ -158,7 +155,7 @@ public sealed class PlayThroughTests : IDisposable
     {
         _scene.Tap(panel.next!);
         Assert.True(panel.SuccessPanel!.ActiveInHierarchy, "the next button worked while the gift was pending");
-        _scene.Host.RunUntil(() => panel.GetProgress!.GameObject.ActiveInHierarchy && panel.GetProgress.Alpha >= 1f, maxFrames: 400);
+        _scene.WaitForGiftButtons();
         if (doubled)
         {
             _scene.Tap(panel.GetProgress_ADS_Btn!.Transform);

@@ -1,7 +1,4 @@
-using System.Collections;
-using System.Numerics;
 using Engine.Mathematics;
-using Engine.Routines;
 using Engine.Scene;
 using Engine.Tweening;
 using Engine.UI;
@@ -15,7 +12,6 @@ using Game.Scripts.UI;
 public sealed class GetPrizePanel : AbstractPanel
 {
     public const float SkipDelaySeconds = 3f;
-    public const float NoAdWaitSeconds = 3f;
 
     public Text? skin;
     public Image? Claim;
@@ -118,19 +114,11 @@ public sealed class GetPrizePanel : AbstractPanel
     {
         Get_Loading?.GameObject.SetActive(true);
         Claim?.GameObject.SetActive(false);
-        StartRoutine(TimeCheck(() =>
+        StartRoutine(RewardedWait.ThenAskAgain(() =>
         {
             Get_Loading?.GameObject.SetActive(false);
             Claim?.GameObject.SetActive(true);
-            if (AdsMgr.S?.IsAdReady(AdType.Reward, Tools.GetRewardADSName()) != true)
-                UIMgr.S?.OpenPanel(UIID.NoInternet);
         }));
-    }
-
-    public IEnumerator TimeCheck(Action? _action)
-    {
-        yield return new WaitForSeconds(NoAdWaitSeconds);
-        _action?.Invoke();
     }
 
     private void Report(int click)

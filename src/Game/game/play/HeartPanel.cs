@@ -4,7 +4,6 @@ using Engine.Routines;
 using Engine.Scene;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Scripts.UI;
 
 /// <summary>
 /// The heart row of heart levels: one slot per heart, each a full heart (the slot's child 0) over an
@@ -235,12 +234,10 @@ public sealed class HeartPanel : TMonoSingleton<HeartPanel>
         {
             SetFaces(go, waiting: true);
             EventTriggerListener.Remove(go, true);
-            StartRoutine(TimeCheck(() =>
+            StartRoutine(RewardedWait.ThenAskAgain(() =>
             {
                 Bind(go, ClickAds);
                 SetFaces(go, waiting: false);
-                if (AdsMgr.S?.IsAdReady(AdType.Reward, Tools.GetRewardADSName()) != true)
-                    UIMgr.S?.OpenPanel(UIID.NoInternet);
             }));
         }, false);
     }
@@ -252,12 +249,6 @@ public sealed class HeartPanel : TMonoSingleton<HeartPanel>
             button.Transform.GetChild(0).GameObject.SetActive(waiting);
             button.Transform.GetChild(1).GameObject.SetActive(!waiting);
         }
-    }
-
-    public IEnumerator TimeCheck(Action? _action)
-    {
-        yield return new WaitForSeconds(3f);
-        _action?.Invoke();
     }
 
     public IEnumerator AddHeartNumberHandle()
