@@ -181,6 +181,7 @@ public sealed partial class GamePanel
         GetProgress.FadeTo(1f, 0.25f);
     }
 
+    /// <summary>Writes the amount label of a reward icon, its child <paramref name="child"/>.</summary>
     private static void SetAmountText(Component icon, int child, string text)
     {
         if (icon.Transform.ChildCount > child && icon.Transform.GetChild(child).GameObject.GetComponent<Text>() is { } label)

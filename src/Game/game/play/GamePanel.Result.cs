@@ -238,11 +238,8 @@ public sealed partial class GamePanel
         fgold.Transform.ScaleTo(1f, 0.4f).SetDelay(1.1f);
     }
 
-    private static void SetAmount(RawImage icon, int amount)
-    {
-        if (icon.Transform.ChildCount > 0 && icon.Transform.GetChild(0).GameObject.GetComponent<Text>() is { } label)
-            label.Value = "x" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private static void SetAmount(RawImage icon, int amount) =>
+        SetAmountText(icon, 0, "x" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private void DcGiftClick(GameObject go)
     {
