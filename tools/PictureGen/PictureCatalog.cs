@@ -74,6 +74,7 @@ public static class PictureCatalog
         ["DC_1"] = PeacockGarden.Draw,
         ["DC_2"] = MushroomVillage.Draw,
         ["DC_3"] = PandaBamboo.Draw,
+        ["challenge_1"] = ChallengeMeadowFriends.Draw,
     };
     private static readonly Dictionary<string, Action<Painter>> Halloween = new()
     {
@@ -105,6 +106,7 @@ public static class PictureCatalog
             all.Add(new PictureSpec(name, w, h, from.TryGetValue(name, out var draw) ? draw : throw new InvalidOperationException($"no drawing for picture '{name}'")));
         for (int i = 1; i <= 50; i++) Add(i.ToString(System.Globalization.CultureInfo.InvariantCulture), BoardWidth, BoardHeight, Levels);
         for (int i = 1; i <= 3; i++) Add("DC_" + i, BoardWidth, BoardHeight, Challenges);
+        Add("challenge_1", BoardWidth, BoardHeight, Challenges);
         foreach (int level in new[] { 3, 10, 20, 30, 40 }) Add("Halloween_" + level, BoardWidth, BoardHeight, Halloween);
         for (int i = 1; i <= 4; i++) Add("cover_" + i, CoverWidth, CoverHeight, Covers);
         return all;

@@ -94,6 +94,9 @@ public class GameHost : IDisposable
 
     public bool HasQuit { get; private set; }
 
+    /// <summary>Set while <see cref="Dispose"/> tears the scene down: the destroy hooks then run.</summary>
+    public bool IsTearingDown { get; private set; }
+
     /// <summary>Set by <see cref="RequestQuit"/>; the program's loop quits at the end of the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -319,6 +322,7 @@ public class GameHost : IDisposable
     {
         if (_disposed)
             return;
+        IsTearingDown = true;
         try
         {
             Scene.DestroyAll();

@@ -43,17 +43,17 @@ public sealed class ShippedTextLanguageTests
         ShowEverything(root.GameObject);
         scene.Host.StepFrames(2);
 
-        var theirs = Table.Select(r => Text(r, column)).ToHashSet(StringComparer.Ordinal);
+        var theirs = Table.Select(r => Wording(Text(r, column))).ToHashSet(StringComparer.Ordinal);
         var failures = new List<string>();
         foreach (var label in root.GameObject.GetComponentsInChildren<Text>(includeInactive: true))
         {
             var path = PathOf(label.GameObject);
-            var value = label.Value.Trim();
+            var value = Wording(label.Value);
             if (!IsWording(value) || NotForPlayers.Any(p => path.Contains(p, StringComparison.Ordinal)))
                 continue;
             if (OwnKeyGives(label, value, column))
                 continue;
-            if (Table.FirstOrDefault(r => r.English == value && Text(r, column) != value) is { } row)
+            if (Table.FirstOrDefault(r => Wording(r.English ?? "") == value && Wording(Text(r, column)) != value) is { } row)
                 failures.Add(path + " shows the English \"" + value + "\" of key " + row.ID);
             else if (!theirs.Contains(value))
                 failures.Add(path + " shows \"" + value + "\", which no key of the table gives in " + language);
@@ -63,7 +63,10 @@ public sealed class ShippedTextLanguageTests
 
     /// <summary>A translated label showing its own key's text, which may be another key's English ("Start" is German for "Home").</summary>
     private static bool OwnKeyGives(Text label, string value, FieldInfo column) =>
-        label.GameObject.GetComponent<AutoTranslateText>() is { } own && Table.FirstOrDefault(r => r.ID == own.key) is { } row && Text(row, column) == value;
+        label.GameObject.GetComponent<AutoTranslateText>() is { } own && Table.FirstOrDefault(r => r.ID == own.key) is { } row && Wording(Text(row, column)) == value;
+
+    /// <summary>A text without the numbers the code writes beside a key's text ("Level 12", "Lv.30").</summary>
+    private static string Wording(string text) => System.Text.RegularExpressions.Regex.Replace(text, "[0-9]+", "").Trim();
 
     /// <summary>The text of a row in a language: its own cell, else English, as the game reads it.</summary>
     private static string Text(FormData.I18N row, FieldInfo column) =>

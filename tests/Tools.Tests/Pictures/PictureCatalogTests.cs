@@ -14,7 +14,7 @@ public sealed class PictureCatalogTests(RenderedPictures rendered) : IClassFixtu
     public void CatalogueHoldsEveryNameTheGameLoads()
     {
         var expected = Enumerable.Range(1, 50).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            .Concat(["DC_1", "DC_2", "DC_3", "Halloween_3", "Halloween_10", "Halloween_20", "Halloween_30", "Halloween_40",
+            .Concat(["DC_1", "DC_2", "DC_3", "challenge_1", "Halloween_3", "Halloween_10", "Halloween_20", "Halloween_30", "Halloween_40",
                 "cover_1", "cover_2", "cover_3", "cover_4"]);
         Assert.Equal(expected, PictureCatalog.All.Select(s => s.Name));
         Assert.All(PictureCatalog.All, s => Assert.Equal(s.Name.StartsWith("cover_", StringComparison.Ordinal) ? (1080, 1920) : (1080, 1440), (s.Width, s.Height)));

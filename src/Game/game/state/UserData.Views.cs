@@ -18,6 +18,8 @@ public sealed partial class UserData
     {
         var home = RaiseOrOpen(UIID.MainPanel, activate: true);
         _abstract = home;
+        // A home opened just now listens only once it first shows: it keeps this request until then.
+        (home as MainPanel)?.KeepTabRequest(_type);
         if (home != null)
         {
             var group = GroupOf(home);

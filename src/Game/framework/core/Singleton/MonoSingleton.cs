@@ -10,9 +10,9 @@ namespace OrvanFramework;
 /// </summary>
 public abstract class MonoSingleton : Behaviour
 {
-    /// <summary>Whether the run is over or ending: its host has begun to quit, or no host runs. Each
-    /// new host is a new run, so this follows the host and needs no reset.</summary>
-    public static bool isApplicationQuit => GameHost.Current is not { IsQuitting: false };
+    /// <summary>Whether the run is over or ending: its host has begun to quit or is tearing its scene
+    /// down, or no host runs. Each new host is a new run, so this follows the host and needs no reset.</summary>
+    public static bool isApplicationQuit => GameHost.Current is not { IsQuitting: false, IsTearingDown: false };
 
     /// <summary>
     /// The scene's active T, else a T made on the object path of its <see cref="TMonoSingletonName"/>,

@@ -34,6 +34,9 @@ public sealed class ResTemplateAssets : ITemplateAssetResolver
                 return loaded;
             if (loaded is Texture texture && assetType == typeof(Sprite))
                 return SpriteLoader.S.GetSpriteByName(name) ?? Sprite.Create(texture);
+            // A texture field may name a skin sprite: each is a picture of its own.
+            if (loaded is Sprite sprite && assetType == typeof(Texture))
+                return sprite.Texture;
         }
         return BuiltInTemplateAssets.Instance.Resolve(assetType, name);
     }
