@@ -319,8 +319,9 @@ public sealed class PlayScene : IDisposable
     }
 
     /// <summary>
-    /// Follows the home guide of level 10 as a player does: the settings button it points at, then
-    /// the settings' home button; nothing when no guide shows.
+    /// Follows the home guide of level 10 as a player does: the settings button it points at, the
+    /// settings' home button, the home's two guide steps (the challenge tab, then the play button),
+    /// and play, back to the level; nothing when no guide shows.
     /// </summary>
     public void FollowHomeGuide()
     {
@@ -329,7 +330,13 @@ public sealed class PlayScene : IDisposable
         Tap(Panel.setting!);
         Host.StepSeconds(0.5f);
         Tap(((SettingPanel)UIMgr.S!.FindPanel(UIID.SettingPanel)!).Home!);
-        Host.StepSeconds(0.5f);
+        Host.StepSeconds(0.7f);
+        var home = (MainPanel)UIMgr.S.FindPanel(UIID.MainPanel)!;
+        Tap(home.maskclose!.Transform);
+        Tap(home.maskclose.Transform);
+        Assert.False(UserData.MainGuidState);
+        Tap(home.Play!);
+        Host.StepSeconds(0.7f);
     }
 
     /// <summary>Where in the frame's drawing the last thing drawn by <paramref name="go"/> or its children is; -1 when nothing.</summary>

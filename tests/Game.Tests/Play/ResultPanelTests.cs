@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.UI;
 using OrvanFramework;
 
 namespace Game.Tests.Play;
@@ -87,7 +88,7 @@ public sealed class ResultPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_challenge_road_from_a_level_ten_result_panel_ends_on_a_playable_level()
+    public void The_challenge_road_from_a_level_ten_result_panel_ends_on_the_homes_challenge_tab_whose_play_button_leads_back_to_the_level()
     {
         _scene.StartAt(10);
         _scene.FollowHomeGuide();
@@ -107,8 +108,20 @@ public sealed class ResultPanelTests : IDisposable
         _scene.Host.StepSeconds(1.5f);
         _scene.CloseAd();
 
-        // No home or challenge screen to go back to yet: the step counts and the player is on their level, 11.
+        // The home shows the challenge tab: the step just played ticked, the next one current, the wait counting down.
+        var home = (MainPanel)UIMgr.S!.FindPanel(UIID.MainPanel)!;
+        var tab = home._ChallengeHandle!;
+        Assert.True(tab.GameObject.ActiveInHierarchy);
         Assert.Equal(step + 1, UserData.DC_Number);
+        Assert.Equal(DC_State.Done, tab._DcItems[step - 1]._DcState);
+        Assert.Equal(DC_State.Playable, tab._DcItems[step]._DcState);
+        Assert.False(tab.Start!.GameObject.ActiveSelf);
+        Assert.StartsWith("12:00:", tab.WaitTime!.Value);
+
+        _scene.Tap(home.home!);
+        _scene.Tap(home.Play!);
+        _scene.Host.StepSeconds(1.5f);
+        Assert.False(home.GameObject.ActiveSelf);
         Assert.Equal(GameType.Normal, UserData._GameTYpe);
         Assert.Equal(GameProcessState.InLevel, UserData._GameProcessState);
         Assert.Equal("11", panel.Level!.Value);

@@ -1,5 +1,4 @@
 using Engine.Storage;
-using Game.Scripts.UI;
 
 public sealed partial class UserData
 {
@@ -84,26 +83,11 @@ public sealed partial class UserData
     /// <summary>The result panel's next button on a challenge level: back to the challenge, told which step was finished.</summary>
     public void DC_SuccessNext()
     {
-        var home = ABTest.MainState();
-        if (home)
+        if (ABTest.MainState())
             OpenMainView(OpenMainType.DailyChallenge, true);
         else
             OpenDCView();
         this.DispatchMessage(ECustomMessageType.DC_Success, DC_Number == 1 ? DcStepsPerSet : DC_Number - 1);
-        if (UIMgr.S?.FindPanel(home ? UIID.MainPanel : UIID.DailyChallengePanel) == null)
-            BackToLevels();
-    }
-
-    /// <summary>
-    /// Where a finished challenge step goes while the game has no view to show it in (the home and
-    /// challenge screens are not built yet): back to the normal levels, on the current level, so the
-    /// road never ends on an empty screen.
-    /// </summary>
-    private void BackToLevels()
-    {
-        _GameTYpe = GameType.Normal;
-        CloseMainView();
-        this.DispatchMessage(ECustomMessageType.Retry, true);
     }
 
     /// <summary>The frame of a completed challenge set in the collection.</summary>
