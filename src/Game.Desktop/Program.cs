@@ -31,6 +31,8 @@ public static class Program
         var console = new ConsoleLogOutput();
         EngineLog.AddOutput(console);
         HarfBuzzShaping.Install();
+        if (options.NotificationClick is { } action)
+            Platform.Native.DesktopNativePlugin.SimulateClick(action);
         try
         {
             return Run(options);

@@ -4,7 +4,7 @@ using Platform.Android;
 using Platform.Attribution;
 using Platform.Consent;
 using Platform.Messaging;
-using Platform.Notifications;
+using Platform.Native;
 using Platform.RemoteConfig;
 using Platform.Social;
 
@@ -26,7 +26,7 @@ public static class PlatformServices
 
     public static IAdNetwork Ads { get; set; } = new DesktopAdNetwork();
 
-    public static INotificationPlugin Notifications { get; set; } = new DesktopNotificationPlugin();
+    public static INativePlugin NativePlugin { get; set; } = new DesktopNativePlugin();
 
     public static IRuntimePermissions Permissions { get; set; } = new DesktopRuntimePermissions();
 
@@ -45,7 +45,7 @@ public static class PlatformServices
         Social = new DesktopSocialSdk();
         Attribution = new DesktopAttributionSdk(settings.Attribution);
         Ads = new DesktopAdNetwork(settings.Ads);
-        Notifications = new DesktopNotificationPlugin();
+        NativePlugin = new DesktopNativePlugin();
         Permissions = new DesktopRuntimePermissions();
         RemoteConfig = new DesktopRemoteConfig();
         Messaging = new DesktopMessagingClient();

@@ -27,5 +27,8 @@ public sealed record DesktopOptions
     /// <summary>Print the frames' work times when the program ends.</summary>
     public bool FrameStats { get; init; }
 
+    /// <summary>Start as if a notification with this action had been tapped (null: not).</summary>
+    public string? NotificationClick { get; init; }
+
     public bool Help { get; init; }
 }

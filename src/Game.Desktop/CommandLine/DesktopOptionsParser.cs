@@ -20,6 +20,9 @@ public static class DesktopOptionsParser
           --inspect FILE      write a JSON snapshot of the scene to FILE every few frames
           --scene NAME        start NAME: {string.Join(", ", scenes)} (default {DesktopOptions.DefaultScene}){PanelUsage(panels)}
           --frame-stats       print the frames' work times (median, 95th percentile) at the end
+          --notification-click ACTION
+                              start as if the player had tapped a notification of the game whose
+                              action is ACTION (the reminders': OnFCMClick, DC_OnFCMClick)
           --help              show this text
         """;
 
@@ -65,6 +68,11 @@ public static class DesktopOptionsParser
                     if (Value() is not { Length: > 0 } inspect)
                         return Missing(arg, "a file");
                     options = options with { Inspect = inspect };
+                    break;
+                case "--notification-click":
+                    if (Value() is not { Length: > 0 } action)
+                        return Missing(arg, "a notification's action");
+                    options = options with { NotificationClick = action };
                     break;
                 case "--frames":
                     var frames = Value();

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Timing;
 using Game.Scripts.UI;
+using Tovik.Notifications;
 
 namespace Game.Scripts.App;
 
@@ -65,7 +66,8 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
         UIRegister.Register();
         yield return null;
 
-        UnityNotification.Instance.InitNotification(true);
+        // The player's own switch from the settings, so a start never turns notifications back on.
+        UnityNotification.Instance.InitNotification(SettingPanel.NotificationsOn);
         yield return null;
 
         FirebaseMgr.S.Init();
@@ -73,7 +75,7 @@ public sealed class ApplicationMgr : AbstractApplicationMgr<ApplicationMgr>
 
         yield return null;
 
-        ABTest.InitABTest(true);
+        ABTest.InitABTest(0);
         yield return null;
 
         yield return null;

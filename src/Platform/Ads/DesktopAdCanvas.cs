@@ -11,11 +11,11 @@ internal static class DesktopAdCanvas
 {
     public const int SortingOrder = 32000;
 
-    public static GameObject Root(string name)
+    public static GameObject Root(string name, int sortingOrder = SortingOrder)
     {
         var root = new GameObject(name);
         root.KeepAcrossSceneLoads();
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        root.AddComponent<Canvas>().SortingOrder = sortingOrder;
         root.AddComponent<CanvasScaler>();
         root.AddComponent<GraphicRaycaster>();
         return root;

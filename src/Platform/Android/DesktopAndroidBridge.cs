@@ -5,7 +5,7 @@ namespace Platform.Android;
 
 /// <summary>
 /// The desktop's answers: version code 1, the user's UI culture, no phone network, a current OS API
-/// level, no vibrator, every permission granted; toasts go to the log.
+/// level, no vibrator; toasts go to the log.
 /// </summary>
 public sealed class DesktopAndroidBridge : IAndroidBridge
 {
@@ -28,11 +28,5 @@ public sealed class DesktopAndroidBridge : IAndroidBridge
 
     public void Vibrate(long milliseconds)
     {
-    }
-
-    public void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer)
-    {
-        foreach (var permission in permissions)
-            onAnswer(permission, true);
     }
 }

@@ -19,11 +19,6 @@ public sealed class FakeAndroidBridge : IAndroidBridge
 
     public List<long> Pulses { get; } = new();
 
-    /// <summary>Permissions asked for, in order; the answer given is <see cref="GrantPermissions"/>.</summary>
-    public List<string> PermissionRequests { get; } = new();
-
-    public bool GrantPermissions { get; set; } = true;
-
     public int GetPackageVersionCode() =>
         FailVersionQuery ? throw new InvalidOperationException("package manager unavailable") : VersionCode;
 
@@ -38,13 +33,4 @@ public sealed class FakeAndroidBridge : IAndroidBridge
     public int GetSdkInt() => SdkInt;
 
     public void Vibrate(long milliseconds) => Pulses.Add(milliseconds);
-
-    public void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer)
-    {
-        foreach (var permission in permissions)
-        {
-            PermissionRequests.Add(permission);
-            onAnswer(permission, GrantPermissions);
-        }
-    }
 }

@@ -23,6 +23,4 @@ public interface IAndroidBridge
     /// <summary>One pulse of the device's vibrator.</summary>
     void Vibrate(long milliseconds);
 
-    /// <summary>Asks for runtime permissions; <paramref name="onAnswer"/> gets each permission's name and whether it was granted.</summary>
-    void RequestPermissions(IReadOnlyList<string> permissions, Action<string, bool> onAnswer);
 }

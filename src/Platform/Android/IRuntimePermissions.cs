@@ -10,6 +10,9 @@ public interface IRuntimePermissions
 
     /// <summary>Asks the player for <paramref name="permission"/>; exactly one of the callbacks runs with its name.</summary>
     void RequestPermission(string permission, Action<string> granted, Action<string> denied, Action<string> deniedAndDontAskAgain);
+
+    /// <summary>Asks the player for several permissions at once; for each, exactly one of the callbacks runs with its name.</summary>
+    void RequestPermissions(IReadOnlyList<string> permissions, Action<string> granted, Action<string> denied, Action<string> deniedAndDontAskAgain);
 }
 
 /// <summary>The desktop has no runtime permissions: API level 0, so nothing is ever asked.</summary>
@@ -21,6 +24,12 @@ public sealed class DesktopRuntimePermissions : IRuntimePermissions
 
     public void RequestPermission(string permission, Action<string> granted, Action<string> denied, Action<string> deniedAndDontAskAgain) =>
         granted(permission);
+
+    public void RequestPermissions(IReadOnlyList<string> permissions, Action<string> granted, Action<string> denied, Action<string> deniedAndDontAskAgain)
+    {
+        foreach (var permission in permissions)
+            granted(permission);
+    }
 }
 
 /// <summary>A scriptable stand-in for tests: a set API level, held permissions and the player's answer, at once or later.</summary>
@@ -48,12 +57,35 @@ public sealed class FakeRuntimePermissions : IRuntimePermissions
 
     public List<string> Requests { get; } = new();
 
+    /// <summary>The answer for a permission of a several-permission request; <see cref="NextAnswer"/> for the others.</summary>
+    public Dictionary<string, Answer> Answers { get; } = new();
+
+    /// <summary>How many times the player was asked (a several-permission request asks once).</summary>
+    public int Asked { get; private set; }
+
     public int GetApiLevel() => ThrowOnApiLevel ? throw new InvalidOperationException("no build information") : ApiLevel;
 
     public bool HasPermission(string permission) => Held.Contains(permission);
 
+    public void RequestPermissions(IReadOnlyList<string> permissions, Action<string> granted, Action<string> denied, Action<string> deniedAndDontAskAgain)
+    {
+        Asked++;
+        foreach (var permission in permissions)
+        {
+            Requests.Add(permission);
+            var answer = Answers.GetValueOrDefault(permission, NextAnswer);
+            (answer switch
+            {
+                Answer.Granted => granted,
+                Answer.Denied => denied,
+                _ => deniedAndDontAskAgain,
+            })(permission);
+        }
+    }
+
     public void RequestPermission(string permission, Action<string> granted, Action<string> denied, Action<string> deniedAndDontAskAgain)
     {
+        Asked++;
         Requests.Add(permission);
         _pending = () => (NextAnswer switch
         {

@@ -14,7 +14,7 @@ using Platform;
 using Platform.Ads;
 using Platform.Analytics;
 using Platform.Android;
-using Platform.Notifications;
+using Platform.Native;
 
 namespace Game.Tests.App;
 
@@ -86,10 +86,21 @@ public class StartupTests : IDisposable
 
         Assert.NotNull(UIMgr.S!.FindPanel(UIID.GamePanel));
         Assert.Equal(20, UIDataTable.Count);
-        Assert.Equal(new[] { "morning", "evening" }, _platform.Notifications.Scheduled.Select(n => n.Key));
+        Assert.Equal(new object?[] { "morning", "evening" }, _platform.Plugin.Notification("addNotification").Select(c => c.Args[4]));
         Assert.Contains(EventData.PLM_First_Open, _platform.Analytics.Names);
         Assert.True(_platform.Ads.BannerShown);
         Assert.DoesNotContain(_log, l => l.Text.Contains(Constants.CryptoKey, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_start_keeps_notifications_off_when_the_player_switched_them_off_in_the_settings()
+    {
+        Game.Scripts.Utilities.CPlayerPrefs.SetBool(SettingPanel.OpenNotificationKay, false, true);
+
+        RunStartup();
+
+        var switches = _platform.Plugin.MethodsOf(Platform.Native.NativePluginNames.NotificationClass).Where(m => m.EndsWith("Notification", StringComparison.Ordinal) && m != "addNotification");
+        Assert.Equal(new[] { "initNotification", "closeNotification" }, switches);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ using Platform;
 using Platform.Ads;
 using Platform.Analytics;
 using Platform.Android;
-using Platform.Notifications;
+using Platform.Native;
 
 namespace Game.Tests.Content;
 

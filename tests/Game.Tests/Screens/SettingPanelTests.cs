@@ -14,6 +14,10 @@ public sealed class SettingPanelTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
+    /// <summary>The plugin's notification switches so far, the start-up's included.</summary>
+    private List<string> Switches() =>
+        _scene.Services.Plugin.MethodsOf(Platform.Native.NativePluginNames.NotificationClass).Where(m => m is "openNotification" or "closeNotification").ToList();
+
     private SettingPanel Open()
     {
         var panel = _scene.OpenPanel<SettingPanel>("SettingPanel");
@@ -101,11 +105,11 @@ public sealed class SettingPanelTests : IDisposable
         Assert.Equal("0", Game.Scripts.Utilities.CryptoUtility.DecryptString(stored, Game.Scripts.Constants.CryptoKey));
         Assert.False(SettingPanel.NotificationsOn);
         Assert.True(_scene.Find("panel/Center/btn/notifaction/Off").ActiveSelf);
-        Assert.Equal(["close"], _scene.Services.Notifications.Switches);
+        Assert.Equal(["openNotification", "closeNotification"], Switches());
 
         _scene.Tap("panel/Center/btn/notifaction");
         Assert.True(SettingPanel.NotificationsOn);
-        Assert.Equal(["close", "open"], _scene.Services.Notifications.Switches);
+        Assert.Equal(["openNotification", "closeNotification", "openNotification"], Switches());
     }
 
     [Fact]

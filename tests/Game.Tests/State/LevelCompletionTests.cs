@@ -12,6 +12,7 @@ public class LevelCompletionTests : IDisposable, IMsgReceiver
     public LevelCompletionTests()
     {
         _bed.UsePanels(UIID.FeedBack, UIID.DailyChallengePanel, UIID.MainPanel);
+        _bed.StartNotifications();
         this.AddMessageHandler(ECustomMessageType.DC_Success, args => _dcMessages.Add(args));
     }
 
@@ -89,9 +90,9 @@ public class LevelCompletionTests : IDisposable, IMsgReceiver
         Assert.Equal(8, UserData.DC_Number);
         Assert.Equal("2025-03-02-09:31:10", Preferences.GetString("Daily_Challenge_TimeKay"));
         Assert.Equal(new DateTime(2025, 3, 2, 9, 31, 10), UserData.GetDC_Time());
-        var reminder = Assert.Single(_bed.Notifications.Calls);
-        Assert.Equal(("add", "3", 9, 31, "DailyChallenge", true, "Random"), (reminder.Call, reminder.Notification.Id, reminder.Notification.Hour,
-            reminder.Notification.Minute, reminder.Notification.Key, reminder.Notification.Loop, reminder.Notification.ContentType));
+        var reminder = Assert.Single(_bed.Plugin.Calls, c => c.Method is "addNotification" or "pushNotification");
+        Assert.Equal(("addNotification", "3", 9, 31, "DailyChallenge", true, "Random"),
+            (reminder.Method, reminder.Args[0], reminder.Args[1], reminder.Args[2], reminder.Args[4], reminder.Args[5], reminder.Args[10]));
         Assert.Equal(7L, _bed.Parameters("Game_DailyChallenge_Finish")["Level"]);
     }
 

@@ -8,6 +8,10 @@ using Engine.UI;
 using Engine.UI.Widgets;
 using Game.Scripts.UI;
 using Game.Tests.Support;
+using Platform;
+using Platform.Android;
+using Platform.Native;
+using Tovik.Notifications;
 
 namespace Game.Tests.State;
 
@@ -15,7 +19,11 @@ public class ServiceHubTests : IDisposable
 {
     private readonly StateTestBed _bed = new();
 
-    public ServiceHubTests() => _bed.UsePanels(UIID.GMPanel, UIID.NoInternet, UIID.TipsPanel, UIID.MainPanel, UIID.DailyChallengePanel);
+    public ServiceHubTests()
+    {
+        _bed.UsePanels(UIID.GMPanel, UIID.NoInternet, UIID.TipsPanel, UIID.MainPanel, UIID.DailyChallengePanel);
+        _bed.StartNotifications();
+    }
 
     public void Dispose() => _bed.Dispose();
 
@@ -69,15 +77,11 @@ public class ServiceHubTests : IDisposable
 
         Tools.Vibrate(type);
 
+        var vibrations = _bed.Plugin.Notification("vibrateOnce");
         if (durations == null)
-            Assert.Empty(_bed.Notifications.Vibrations);
+            Assert.Empty(vibrations);
         else
-        {
-            var (kind, sentDurations, sentAmplitudes) = Assert.Single(_bed.Notifications.Vibrations);
-            Assert.Equal(2, kind);
-            Assert.Equal(durations, sentDurations);
-            Assert.Equal(amplitudes, sentAmplitudes);
-        }
+            Assert.Equal(new object?[] { 2, durations, amplitudes }, Assert.Single(vibrations).Args);
         Assert.Equal(pulse ? new long[] { 10 } : [], _bed.Android.Pulses);
     }
 
@@ -88,7 +92,7 @@ public class ServiceHubTests : IDisposable
         foreach (var type in Enum.GetValues<Tools.VibrateType>())
             Tools.Vibrate(type);
 
-        Assert.Empty(_bed.Notifications.Vibrations);
+        Assert.Empty(_bed.Plugin.Notification("vibrateOnce"));
         Assert.Empty(_bed.Android.Pulses);
     }
 
@@ -100,14 +104,14 @@ public class ServiceHubTests : IDisposable
         hub.Check_DC_Notification(9, 31, true);
         hub.Check_DC_Notification(10, 5, false);
 
-        Assert.Equal(new[] { (22, 0, 8) }, _bed.Notifications.SilenceModes);
-        Assert.Equal(new[] { "3" }, _bed.Notifications.SilenceAlarms);
-        var (call, once) = _bed.Notifications.Calls[0];
-        Assert.Equal(("push", "3", 9, 31, 6, "DailyChallengeOne", false), (call, once.Id, once.Hour, once.Minute, once.LoopHour, once.Key, once.Loop));
-        Assert.Equal(("DC_Push_Receive", "DC_Push_Click", "DC_OnFCMClick", null, "Normal", true),
-            (once.PushEvent, once.ClickEvent, once.Action, once.LayoutName, once.ContentType, once.Fcm));
-        Assert.Equal(("add", "DailyChallenge", true, "Random"), (_bed.Notifications.Calls[1].Call, _bed.Notifications.Calls[1].Notification.Key,
-            _bed.Notifications.Calls[1].Notification.Loop, _bed.Notifications.Calls[1].Notification.ContentType));
+        Assert.Equal(new[] { "pushNotification", "startSilenceMode", "setSupportSilenceAlarm", "addNotification" },
+            _bed.Plugin.MethodsOf(NativePluginNames.NotificationClass).Where(m => m != "logAppLaunch"));
+        Assert.Equal(new object?[] { 22, 0, 8 }, _bed.Plugin.Notification("startSilenceMode")[0].Args);
+        Assert.Equal(new object?[] { "3" }, _bed.Plugin.Notification("setSupportSilenceAlarm")[0].Args);
+        Assert.Equal(new object?[] { "3", 9, 31, 6, "DailyChallengeOne", false, "DC_Push_Receive", "DC_Push_Click", "DC_OnFCMClick", null, "Normal", true },
+            _bed.Plugin.Notification("pushNotification")[0].Args);
+        Assert.Equal(new object?[] { "3", 10, 5, 6, "DailyChallenge", true, "DC_Push_Receive", "DC_Push_Click", "DC_OnFCMClick", null, "Random", true },
+            _bed.Plugin.Notification("addNotification")[0].Args);
     }
 
     [Theory]
@@ -132,9 +136,12 @@ public class ServiceHubTests : IDisposable
     public void Old_android_asks_for_the_storage_permission_when_the_hub_starts()
     {
         _bed.Android.SdkInt = 25;
+        var permissions = new FakeRuntimePermissions();
+        PlatformServices.Permissions = permissions;
         Hub(false);
 
-        Assert.Equal(new[] { "android.permission.READ_EXTERNAL_STORAGE", "android.permission.WRITE_EXTERNAL_STORAGE" }, _bed.Android.PermissionRequests);
+        Assert.Equal(new[] { "android.permission.READ_EXTERNAL_STORAGE", "android.permission.WRITE_EXTERNAL_STORAGE" }, permissions.Requests);
+        Assert.Equal(1, permissions.Asked);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ using SdkAdapter;
 using Platform.Ads;
 using Platform.Analytics;
 using Platform.Android;
-using Platform.Notifications;
+using Platform.Native;
 
 namespace Game.Tests.State;
 
@@ -47,7 +47,7 @@ internal sealed class StateTestBed : IDisposable
 
     public FakeAdNetwork Ads => Platform.Ads;
 
-    public FakeNotificationPlugin Notifications => Platform.Notifications;
+    public FakeNativePlugin Plugin => Platform.Plugin;
 
     public FakeAndroidBridge Android => Platform.Android;
 
@@ -93,6 +93,13 @@ internal sealed class StateTestBed : IDisposable
         Host.StepFrame();
         Host.SetWallClock(Start);
         Analytics.Clear();
+    }
+
+    /// <summary>Runs the notification bridge's start-up (notifications on), then forgets the plugin calls it made.</summary>
+    public void StartNotifications()
+    {
+        Tovik.Notifications.UnityNotification.Instance.InitNotification(true);
+        Plugin.Calls.Clear();
     }
 
     /// <summary>From now on no ad fills, and the ads loaded so far can no longer show.</summary>

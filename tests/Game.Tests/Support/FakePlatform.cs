@@ -3,7 +3,7 @@ using Platform.Ads;
 using Platform.Analytics;
 using Platform.Android;
 using Platform.Attribution;
-using Platform.Notifications;
+using Platform.Native;
 using Platform.Social;
 using SdkAdapter;
 
@@ -18,7 +18,7 @@ public sealed class FakePlatform : IDisposable
         PlatformServices.Social = Social;
         PlatformServices.Attribution = Attribution;
         PlatformServices.Ads = Ads;
-        PlatformServices.Notifications = Notifications;
+        PlatformServices.NativePlugin = Plugin;
         PlatformServices.Android = Android;
     }
 
@@ -30,7 +30,7 @@ public sealed class FakePlatform : IDisposable
 
     public FakeAdNetwork Ads { get; } = new();
 
-    public FakeNotificationPlugin Notifications { get; } = new();
+    public FakeNativePlugin Plugin { get; } = new();
 
     public FakeAndroidBridge Android { get; } = new();
 

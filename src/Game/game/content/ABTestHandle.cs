@@ -6,8 +6,9 @@ using Game.Scripts.App;
 
 /// <summary>
 /// The table-driven A/B tests: on the first run of a fresh install each test draws one group by its
-/// shares and stores the group's value under the test's key; other installs store 0. This form keeps
-/// the draw and the reads; reporting the drawn groups comes with the full remote services.
+/// shares and stores the group's value under the test's key; installs that were not fresh store 0.
+/// A stored value is never drawn again. Groups of the tests marked for reporting are reported once
+/// the analytics service is ready. Main thread.
 /// </summary>
 public sealed class ABTestHandle : TMonoSingleton<ABTestHandle>
 {
@@ -16,6 +17,10 @@ public sealed class ABTestHandle : TMonoSingleton<ABTestHandle>
     /// <summary>Groups drawn this run, by test key: those to report and the others.</summary>
     public static readonly Dictionary<string, string> Newproperties = new();
     public static readonly Dictionary<string, string> oldproperties = new();
+
+    public static readonly List<string> _proportion = new();
+    public static readonly List<string> _Event = new();
+    public static readonly FormData.ABTestDataEvent _AbTest = new();
 
     static ABTestHandle()
     {
@@ -28,48 +33,83 @@ public sealed class ABTestHandle : TMonoSingleton<ABTestHandle>
         };
     }
 
-    /// <summary>Loads the table and draws or keeps each test's group; a malformed table throws.</summary>
+    /// <summary>
+    /// Loads the table and draws or keeps each test's group. A table that does not load stops the
+    /// start-up; a malformed row is logged and skipped, so the other tests still get their groups.
+    /// </summary>
     public static void InitData()
     {
         m_ABTestData = FormDataManager.GetFormData<FormData.ABTestData>();
         Newproperties.Clear();
         oldproperties.Clear();
         foreach (var row in m_ABTestData.Values)
-            ABTestEvent(row);
+        {
+            _proportion.Clear();
+            _Event.Clear();
+            try
+            {
+                ABTestEvent(row);
+            }
+            catch (FormatException e)
+            {
+                EngineLog.Error("A/B test " + row.ID + " skipped, its row does not read: " + e.Message);
+            }
+        }
+        if (!Diagnostics)
+            return;
+        foreach (var row in m_ABTestData.Values)
+        {
+            EngineLog.Error("实验名：" + row.remarks);
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "AB测{0}的值为{1}", row.ID, Preferences.GetInt(row.ID, 0)));
+        }
     }
 
+    /// <summary>Draws one test's group on a fresh install's first run (value 0 otherwise) unless a value is stored; throws <see cref="FormatException"/> on a malformed row.</summary>
     public static void ABTestEvent(FormData.ABTestData _data)
     {
-        if (_data.NewUser == -1 || Preferences.HasKey(_data.ID))
+        if (_data.NewUser == -1)
+        {
+            if (Diagnostics)
+                EngineLog.Error("跳过" + _data.remarks);
             return;
-        var names = _data.ABTestName.Split('|');
-        var shares = _data.TestProportion.Split('|');
+        }
+        if (Preferences.HasKey(_data.ID))
+            return;
+        _Event.AddRange(_data.ABTestName.Split('|'));
+        _proportion.AddRange(_data.TestProportion.Split('|'));
         var values = _data.TestKay.Split('|');
-        if (shares.Length != names.Length)
+        if (_proportion.Count != _Event.Count)
             EngineLog.Error("异常比例值和试验数量不同");
         var fresh = AppVersionMgr.S.State == AppVersionMgr.UserState.New;
-        var r = GameRandom.Range(0f, 1f);
+        var r = (double)GameRandom.Range(0f, 1f);
         var drawn = -1;
-        for (var i = 0; i < shares.Length; i++)
+        for (var i = 0; i < _proportion.Count; i++)
         {
-            var p = double.Parse(shares[i], NumberStyles.Float, CultureInfo.InvariantCulture) / 100;
+            var share = double.Parse(_proportion[i], NumberStyles.Float, CultureInfo.InvariantCulture);
             if (!fresh)
                 continue;
+            var p = share / 100;
             if (r < p)
             {
                 drawn = i;
                 break;
             }
-            r -= (float)p;
+            r -= p;
         }
         var value = 0;
+        var name = string.Empty;
         if (drawn >= 0)
         {
+            if (drawn >= _Event.Count || drawn >= values.Length)
+                throw new FormatException("group " + (drawn + 1) + " has no name or value");
             value = int.Parse(values[drawn], NumberStyles.Integer, CultureInfo.InvariantCulture);
-            (_data.NewUser == 1 ? Newproperties : oldproperties)[_data.ID] = names[drawn];
+            name = _Event[drawn];
+            (_data.NewUser == 1 ? Newproperties : oldproperties)[_data.ID] = name;
         }
         Preferences.SetInt(_data.ID, value);
         Preferences.Save();
+        if (Tools.Existing is { OpenABTest: true })
+            ABTest.ABTestSaveData(_data.ID, name, value);
     }
 
     /// <summary>
@@ -78,20 +118,19 @@ public sealed class ABTestHandle : TMonoSingleton<ABTestHandle>
     /// </summary>
     public static void SubmitData()
     {
-        var diagnostics = Tools.Existing;
-        if (diagnostics is { OpenABTest: true })
+        if (Tools.Existing is { OpenABTest: true })
         {
             EngineLog.Error("跑测试比例跳过 上报数据");
             return;
         }
         if (AppVersionMgr.S.State != AppVersionMgr.UserState.New || Newproperties.Count == 0)
             return;
-        if (diagnostics is { OpenTestServer: true })
+        if (Diagnostics)
             EngineLog.Error("上报埋点数量：" + Newproperties.Count);
         foreach (var name in Newproperties.Values)
         {
             EventReportMgr.S.ReportEvent(name, EventPlatform.Firebase, false);
-            if (diagnostics is { OpenTestServer: true })
+            if (Diagnostics)
                 EngineLog.Error("TESTDATA_" + name);
         }
     }
@@ -100,4 +139,6 @@ public sealed class ABTestHandle : TMonoSingleton<ABTestHandle>
     public static bool GetABTestBool(string _kay) => Preferences.HasKey(_kay) && Preferences.GetInt(_kay, 0) > 0;
 
     public static int GetABTestData(string _data) => Preferences.GetInt(_data, 0);
+
+    private static bool Diagnostics => Tools.Existing is { OpenTestServer: true };
 }

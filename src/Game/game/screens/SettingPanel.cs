@@ -4,6 +4,7 @@ using Engine.Storage;
 using Engine.UI;
 using Engine.UI.Layout;
 using Game.Scripts.UI;
+using Tovik.Notifications;
 
 /// <summary>
 /// The settings dialog: the music, vibration and notification switches, the consent button for

@@ -1,5 +1,6 @@
 using Engine.Storage;
 using Platform;
+using Tovik.Notifications;
 
 public sealed partial class Tools
 {

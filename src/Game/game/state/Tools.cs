@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Storage;
 using Platform;
+using Tovik.Notifications;
 
 /// <summary>
 /// The game-wide service hub, one component of the start scene: the one way game code asks for ads
