@@ -86,7 +86,8 @@ internal sealed class StartupScript(GameHost host) : FrameScript(host)
         if (!_done && UserData.OpenGame)
         {
             _done = true;
-            Report("board built at frame " + Engine.Timing.Time.FrameCount.ToString(CultureInfo.InvariantCulture));
+            Report("board built at frame " + Engine.Timing.Time.FrameCount.ToString(CultureInfo.InvariantCulture)
+                + string.Create(CultureInfo.InvariantCulture, $"; collections so far {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, {GC.GetTotalAllocatedBytes() / 1048576d:0} MB allocated, {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused"));
             Host.RequestQuit();
         }
         return FrameKind.Other;

@@ -17,6 +17,9 @@ public sealed class Texture : IAsset
     private byte[]? _pixels;
     private int _version = 1;
 
+    private int _opaqueVersion = -1;
+    private bool _opaque;
+
     // Until the pixels of a texture decoded when drawn are in: what makes them, and its run.
     private Func<byte[]>? _decode;
     private Task? _decoding;
@@ -111,6 +114,46 @@ public sealed class Texture : IAsset
                 _decoding ??= Task.Run(() => Adopt(decode));
             return Volatile.Read(ref _decode) is not null;
         }
+    }
+
+    /// <summary>
+    /// Whether every pixel is opaque. Found from the pixels once per version while they are held
+    /// (so before a backend lets the pixels of an unreadable texture go); false when not known.
+    /// </summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            var version = Version;
+            if (_opaqueVersion == version)
+                return _opaque;
+            var pixels = Volatile.Read(ref _pixels);
+            if (pixels is null)
+                return false;
+            _opaque = AllOpaque(pixels);
+            _opaqueVersion = version;
+            return _opaque;
+        }
+    }
+
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        // Alpha is the fourth byte of each pixel: the high byte of its word on a little-endian machine.
+        var mask = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba);
+        var alpha = new System.Numerics.Vector<uint>(mask);
+        var i = 0;
+        for (; i + System.Numerics.Vector<uint>.Count <= words.Length; i += System.Numerics.Vector<uint>.Count)
+        {
+            if (!System.Numerics.Vector.EqualsAll(new System.Numerics.Vector<uint>(words.Slice(i)) & alpha, alpha))
+                return false;
+        }
+        for (; i < words.Length; i++)
+        {
+            if ((words[i] & mask) != mask)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>The RGBA8 pixels for uploading (backends) and reading (readable textures).</summary>

@@ -10,8 +10,9 @@ namespace Engine.Rendering;
 /// around it) and the bounds it can touch. The commands of the two lists are matched as the longest
 /// run in the same order with equal fingerprints; what is left unmatched on either side (gone,
 /// new, changed or drawn in another order) is damage. Outside the damage both lists draw the same
-/// commands in the same order, so the pixels there are as they were. Allocates nothing once its
-/// buffers have grown to the screen's size.
+/// commands in the same order, so the pixels there are as they were. Damage that an opaque
+/// rectangle drawn later in both lists hides (the start-up cover over the screen building under
+/// it) is dropped. Allocates nothing once its buffers have grown to the screen's size.
 /// </summary>
 public sealed class DrawListDamage
 {
@@ -35,6 +36,12 @@ public sealed class DrawListDamage
     private int[] _links = new int[256];
     private bool[] _matchedPrevious = new bool[256];
     private bool[] _matchedCurrent = new bool[256];
+    private int[] _previousOfCurrent = new int[256];
+    private readonly (int Current, int Previous, ClipRect Rect)[] _occluders = new (int, int, ClipRect)[MaxOccluders];
+    private int _occluderCount;
+
+    // The last few opaque rectangles drawn in both lists are enough for covers and opaque panels.
+    private const int MaxOccluders = 8;
 
     /// <summary>The damaged rectangles of the last <see cref="Compare"/>, in canvas units.</summary>
     public ReadOnlySpan<ClipRect> Rects => _rects.AsSpan(0, _rectCount);
@@ -76,6 +83,7 @@ public sealed class DrawListDamage
         EnsureCapacity(ref _bounds, commands.Length);
         _boundsCount = commands.Length;
         var depth = 0;
+        var masks = 0;
         var context = new Context(0x9E3779B97F4A7C15UL, Everywhere);
         var count = 0;
         for (var i = 0; i < commands.Length; i++)
@@ -89,6 +97,8 @@ public sealed class DrawListDamage
                 {
                     EnsureCapacity(ref _context, depth + 1, keep: true);
                     _context[depth++] = context;
+                    if (c.Kind == DrawCommandKind.BeginMask)
+                        masks++;
                     var hash = new Hash(context.Hash).Add((int)c.Kind);
                     // A clip always holds what is drawn inside it; a mask's quad is left out of the
                     // bounds, as a backend may leave masks nested too deep undrawn.
@@ -101,6 +111,8 @@ public sealed class DrawListDamage
                 case DrawCommandKind.EndMask:
                     if (depth > 0)
                         context = _context[--depth];
+                    if (c.Kind == DrawCommandKind.EndMask && masks > 0)
+                        masks--;
                     break;
                 default:
                 {
@@ -126,12 +138,23 @@ public sealed class DrawListDamage
                                 .AddBytes(MemoryMarshal.AsBytes(list.Indices.Slice(c.IndexStart, c.IndexCount)));
                             break;
                     }
-                    _current[count++] = new Signature(hash.Value, bounds);
+                    _current[count++] = new Signature(hash.Value, bounds, masks == 0 && IsOpaqueRectangle(in c));
                     break;
                 }
             }
         }
         _currentCount = count;
+    }
+
+    /// <summary>Whether the command paints every pixel of its axis-aligned rectangle with no transparency.</summary>
+    private static bool IsOpaqueRectangle(in DrawCommand c)
+    {
+        if (c.Kind is not (DrawCommandKind.Quad or DrawCommandKind.Sliced) || c.Color.A < 1f)
+            return false;
+        var q = c.Quad;
+        var upright = (q.BottomLeft.X == q.TopLeft.X && q.BottomRight.X == q.TopRight.X && q.BottomLeft.Y == q.BottomRight.Y && q.TopLeft.Y == q.TopRight.Y)
+            || (q.BottomLeft.Y == q.TopLeft.Y && q.BottomRight.Y == q.TopRight.Y && q.BottomLeft.X == q.BottomRight.X && q.TopLeft.X == q.TopRight.X);
+        return upright && (c.Texture is null || c.Texture.IsOpaque);
     }
 
     private static ClipRect DrawnBounds(DrawList list, in DrawCommand c)
@@ -185,27 +208,66 @@ public sealed class DrawListDamage
 
         EnsureCapacity(ref _matchedPrevious, oldMiddle.Length);
         EnsureCapacity(ref _matchedCurrent, newMiddle.Length);
+        EnsureCapacity(ref _previousOfCurrent, newMiddle.Length);
         var matchedOld = _matchedPrevious.AsSpan(0, oldMiddle.Length);
         var matchedNew = _matchedCurrent.AsSpan(0, newMiddle.Length);
+        var previousOfNew = _previousOfCurrent.AsSpan(0, newMiddle.Length);
         matchedOld.Clear();
         matchedNew.Clear();
-        MatchInOrder(oldMiddle, newMiddle, matchedOld, matchedNew);
+        MatchInOrder(oldMiddle, newMiddle, matchedOld, matchedNew, previousOfNew);
+        FindOccluders(current, previous.Length, prefix, suffix, matchedNew, previousOfNew);
 
         for (var i = 0; i < oldMiddle.Length; i++)
         {
-            if (!matchedOld[i])
+            if (!matchedOld[i] && !IsHidden(oldMiddle[i].Bounds, prefix + i, inPrevious: true))
                 AddDamage(oldMiddle[i].Bounds);
         }
         for (var i = 0; i < newMiddle.Length; i++)
         {
-            if (!matchedNew[i])
+            if (!matchedNew[i] && !IsHidden(newMiddle[i].Bounds, prefix + i, inPrevious: false))
                 AddDamage(newMiddle[i].Bounds);
         }
         MergeOverlapping();
     }
 
+    /// <summary>The last opaque rectangles that both lists draw, with their places in each.</summary>
+    private void FindOccluders(ReadOnlySpan<Signature> current, int previousCount, int prefix, int suffix, ReadOnlySpan<bool> matchedNew, ReadOnlySpan<int> previousOfNew)
+    {
+        _occluderCount = 0;
+        var shift = previousCount - current.Length;
+        for (var j = current.Length - 1; j >= 0 && _occluderCount < MaxOccluders; j--)
+        {
+            if (!current[j].Occluder)
+                continue;
+            int previous;
+            if (j >= current.Length - suffix)
+                previous = j + shift;
+            else if (j < prefix)
+                previous = j;
+            else if (matchedNew[j - prefix])
+                previous = prefix + previousOfNew[j - prefix];
+            else
+                continue;
+            // An edge pixel whose centre falls on the rectangle's border may be left to what lies under it.
+            var r = current[j].Bounds;
+            _occluders[_occluderCount++] = (j, previous, new ClipRect(r.XMin + 1f, r.YMin + 1f, r.XMax - 1f, r.YMax - 1f));
+        }
+    }
+
+    private bool IsHidden(ClipRect bounds, int index, bool inPrevious)
+    {
+        for (var k = 0; k < _occluderCount; k++)
+        {
+            var (current, previous, rect) = _occluders[k];
+            if ((inPrevious ? previous : current) > index
+                && bounds.XMin >= rect.XMin && bounds.YMin >= rect.YMin && bounds.XMax <= rect.XMax && bounds.YMax <= rect.YMax)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Marks the longest common run (in order, equal fingerprints) of the two spans; equal fingerprints pair by their order of appearance.</summary>
-    private void MatchInOrder(ReadOnlySpan<Signature> oldMiddle, ReadOnlySpan<Signature> newMiddle, Span<bool> matchedOld, Span<bool> matchedNew)
+    private void MatchInOrder(ReadOnlySpan<Signature> oldMiddle, ReadOnlySpan<Signature> newMiddle, Span<bool> matchedOld, Span<bool> matchedNew, Span<int> previousOfNew)
     {
         EnsureCapacity(ref _previousKeys, oldMiddle.Length);
         EnsureCapacity(ref _currentKeys, newMiddle.Length);
@@ -258,6 +320,7 @@ public sealed class DrawListDamage
         {
             matchedOld[pairs[k].Previous] = true;
             matchedNew[pairs[k].Current] = true;
+            previousOfNew[pairs[k].Current] = pairs[k].Previous;
         }
     }
 
@@ -337,7 +400,7 @@ public sealed class DrawListDamage
             array = new T[size];
     }
 
-    private readonly record struct Signature(ulong Hash, ClipRect Bounds);
+    private readonly record struct Signature(ulong Hash, ClipRect Bounds, bool Occluder);
 
     private readonly record struct Context(ulong Hash, ClipRect Area);
 

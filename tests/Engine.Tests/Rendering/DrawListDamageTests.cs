@@ -43,6 +43,30 @@ public class DrawListDamageTests
         Assert.Contains(rects, r => r.Contains(800f, 1600f));
     }
 
+    [Fact]
+    public void What_changes_under_an_opaque_cover_is_no_damage_until_the_cover_goes()
+    {
+        var damage = new DrawListDamage();
+        damage.Compare(Covered(Board(pieces: 12, lifted: -1, liftedAt: default), Color.White));
+        damage.Compare(Covered(Board(pieces: 12, lifted: 2, liftedAt: new Vector2(700f, 1500f)), Color.White));
+        Assert.Empty(damage.Rects.ToArray());
+
+        // A cover that lets the screen show through hides nothing.
+        damage.Compare(Covered(Board(pieces: 12, lifted: -1, liftedAt: default), new Color(1f, 1f, 1f, 0.9f)));
+        Assert.NotEmpty(damage.Rects.ToArray());
+
+        damage.Compare(Board(pieces: 12, lifted: 5, liftedAt: new Vector2(100f, 100f)));
+        var whole = Assert.Single(damage.Rects.ToArray());
+        Assert.True(whole.XMin <= 100f && whole.XMax >= 900f && whole.YMin <= 200f && whole.YMax >= 1700f, whole.ToString());
+    }
+
+    private static DrawList Covered(DrawList list, Color cover)
+    {
+        list.AddQuad(null, DrawQuad.FromRect(0f, 0f, 1080f, 1920f), UvRect.Full, cover);
+        list.AddQuad(Picture, DrawQuad.FromRect(300f, 800f, 700f, 1000f), UvRect.Full, Color.White);
+        return list;
+    }
+
     public static TheoryData<string> Changes => new()
     {
         "move", "recolour", "to the top", "remove", "insert", "repaint texture", "move mask", "shrink clip", "retext", "none",
@@ -74,13 +98,18 @@ public class DrawListDamageTests
                 {
                     if (rects.Any(r => r.XMin - 10f <= x && x <= r.XMax + 10f && r.YMin - 10f <= y && y <= r.YMax + 10f))
                         continue;
-                    Assert.True(oldPixels.PixelAt(x, y) == newPixels.PixelAt(x, y), $"seed {seed}, {change}: ({x}, {y}) changed outside the damage");
+                    Assert.True(Same(oldPixels.PixelAt(x, y), newPixels.PixelAt(x, y)), $"seed {seed}, {change}: ({x}, {y}) changed outside the damage");
                 }
             }
             if (change == "none")
                 Assert.Empty(rects);
         }
     }
+
+    // Equal to well within one step of an 8-bit framebuffer (the float rasteriser leaves an opaque
+    // colour a rounding error short of opaque).
+    private static bool Same(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) < 1e-3f && MathF.Abs(a.G - b.G) < 1e-3f && MathF.Abs(a.B - b.B) < 1e-3f;
 
     private static DrawListRasterizer Render(DrawList list)
     {
