@@ -17,6 +17,9 @@ public sealed class Texture : IAsset
     private byte[]? _pixels;
     private int _version = 1;
 
+    // The pixels came from PixelBuffers and go back there when the texture lets them go.
+    private bool _pooled;
+
     private int _opaqueVersion = -1;
     private bool _opaque;
 
@@ -49,8 +52,9 @@ public sealed class Texture : IAsset
         Id = Interlocked.Increment(ref _lastId);
     }
 
-    private Texture(int width, int height, Func<byte[]> decode, string name, bool readable)
+    private Texture(int width, int height, Func<byte[]> decode, string name, bool readable, bool pooled)
     {
+        _pooled = pooled;
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
@@ -62,13 +66,24 @@ public sealed class Texture : IAsset
     }
 
     /// <summary>
+    /// Wraps pixels rented from <see cref="PixelBuffers"/>: the texture gives them back when it
+    /// lets them go (uploaded and not readable, or destroyed).
+    /// </summary>
+    internal static Texture FromPooledPixels(int width, int height, byte[] rgbaPixels, string name, bool readable) =>
+        new(width, height, rgbaPixels, name, readable) { _pooled = true };
+
+    /// <summary>
     /// A texture of a known size whose pixels <paramref name="decode"/> makes (RGBA8, top row first)
     /// on a worker thread once a backend first asks to draw it, so a picture that is never shown is
     /// never decoded and one that is shown never holds up the main thread. Reading its pixels
     /// before then decodes them at once. A decode that fails is logged and the texture draws nothing.
     /// </summary>
     public static Texture DecodedWhenDrawn(int width, int height, Func<byte[]> decode, string name = "", bool readable = true) =>
-        new(width, height, decode, name, readable);
+        new(width, height, decode, name, readable, pooled: false);
+
+    /// <summary>As <see cref="DecodedWhenDrawn"/>, with <paramref name="decode"/> filling an array rented from <see cref="PixelBuffers"/>.</summary>
+    internal static Texture DecodedWhenDrawnPooled(int width, int height, Func<byte[]> decode, string name, bool readable) =>
+        new(width, height, decode, name, readable, pooled: true);
 
     /// <summary>Raised (on the destroying thread) with the id of every destroyed texture, for backends to free GPU copies.</summary>
     public static event Action<int>? Destroyed;
@@ -110,8 +125,7 @@ public sealed class Texture : IAsset
             var decode = Volatile.Read(ref _decode);
             if (decode is null)
                 return false;
-            lock (_changeGate)
-                _decoding ??= Task.Run(() => Adopt(decode));
+            StartDecoding(decode);
             return Volatile.Read(ref _decode) is not null;
         }
     }
@@ -186,13 +200,15 @@ public sealed class Texture : IAsset
     private byte[]? ReadyPixels()
     {
         if (Volatile.Read(ref _decode) is { } decode)
-        {
-            Task decoding;
-            lock (_changeGate)
-                decoding = _decoding ??= Task.Run(() => Adopt(decode));
-            decoding.Wait();
-        }
+            StartDecoding(decode).Wait();
         return Volatile.Read(ref _pixels);
+    }
+
+    // Apart from the callers, so that only a decode that starts makes its closure.
+    private Task StartDecoding(Func<byte[]> decode)
+    {
+        lock (_changeGate)
+            return _decoding ??= Task.Run(() => Adopt(decode));
     }
 
     // On the worker: the pixels go in before the pending mark goes, and the version changes last, so
@@ -213,6 +229,8 @@ public sealed class Texture : IAsset
         }
         if (!IsDestroyed)
             Volatile.Write(ref _pixels, pixels);
+        else if (pixels is not null && _pooled)
+            PixelBuffers.Return(pixels);
         Volatile.Write(ref _decode, null);
         MarkChanged();
     }
@@ -263,7 +281,7 @@ public sealed class Texture : IAsset
     public void DiscardPixelsIfNotReadable()
     {
         if (!IsReadable)
-            Volatile.Write(ref _pixels, null);
+            LetPixelsGo();
     }
 
     public void Destroy()
@@ -271,8 +289,15 @@ public sealed class Texture : IAsset
         if (IsDestroyed)
             return;
         IsDestroyed = true;
-        Volatile.Write(ref _pixels, null);
+        LetPixelsGo();
         Destroyed?.Invoke(Id);
+    }
+
+    private void LetPixelsGo()
+    {
+        var pixels = Interlocked.Exchange(ref _pixels, null);
+        if (pixels is not null && _pooled)
+            PixelBuffers.Return(pixels);
     }
 
     private byte[] ReadablePixels()

@@ -32,6 +32,18 @@ public class DecodedWhenDrawnTests
     }
 
     [Fact]
+    public void Asking_whether_pixels_are_pending_allocates_nothing_once_they_are_in()
+    {
+        var plain = new Texture(4, 4);
+        var late = TextureDecoder.DecodeWhenDrawn(Pictures.SmallPng(), "late");
+        _ = late.Pixels;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            Assert.False(plain.PixelsPending || late.PixelsPending);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Reading_the_pixels_before_anything_drew_them_decodes_them_there_and_then()
     {
         var texture = TextureDecoder.DecodeWhenDrawn(Pictures.SmallPng(), "small");
