@@ -35,7 +35,7 @@ public static class TextureDecoder
         if (!IsPng(data) && !IsJpeg(data))
             throw new AssetDecodeException(what + " is neither a PNG nor a JPEG file (" + data.Length + " bytes)");
         var (width, height, pixels) = DecodePixels(data, what);
-        return new Texture(width, height, pixels, name, readable);
+        return Texture.FromPooledPixels(width, height, pixels, name, readable);
     }
 
     public static bool TryDecode(byte[] data, out Texture? texture, out string? error, string name = "", bool readable = true)
@@ -67,7 +67,7 @@ public static class TextureDecoder
         if (!IsPng(data) && !IsJpeg(data))
             throw new AssetDecodeException(what + " is neither a PNG nor a JPEG file (" + data.Length + " bytes)");
         var (width, height) = ReadSize(data, what);
-        return Texture.DecodedWhenDrawn(width, height, () => DecodePixels(data, what).Pixels, name, readable);
+        return Texture.DecodedWhenDrawnPooled(width, height, () => DecodePixels(data, what).Pixels, name, readable);
     }
 
     private static string Describe(string name) => string.IsNullOrEmpty(name) ? "picture" : "picture '" + Logging.PrintableText.Of(name) + "'";
@@ -111,7 +111,7 @@ public static class TextureDecoder
             if (codec is null)
                 throw new AssetDecodeException(what + " is corrupt: its header cannot be read");
             var (width, height) = CheckedSize(codec, what);
-            var pixels = new byte[width * height * 4];
+            var pixels = PixelBuffers.Rent(width * height * 4);
             // No colour space: the pixels come as stored, exactly as on every other machine.
             var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
@@ -125,7 +125,10 @@ public static class TextureDecoder
                 handle.Free();
             }
             if (result != SKCodecResult.Success)
+            {
+                PixelBuffers.Return(pixels);
                 throw new AssetDecodeException(what + (result == SKCodecResult.IncompleteInput ? " is truncated" : " is corrupt (" + result + ")"));
+            }
             return (width, height, pixels);
         }
         catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or BadImageFormatException)
