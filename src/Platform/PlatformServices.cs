@@ -6,6 +6,7 @@ using Platform.Consent;
 using Platform.Messaging;
 using Platform.Native;
 using Platform.RemoteConfig;
+using Platform.Review;
 using Platform.Social;
 
 namespace Platform;
@@ -36,6 +37,8 @@ public static class PlatformServices
 
     public static IConsentService Consent { get; set; } = new DesktopConsentService();
 
+    public static IStoreReview StoreReview { get; set; } = new DesktopStoreReview();
+
     /// <summary>Puts the desktop stand-ins back, with <paramref name="settings"/> or the defaults (a test that installed fakes cleans up with it).</summary>
     public static void UseDesktop(DesktopServiceSettings? settings = null)
     {
@@ -50,5 +53,6 @@ public static class PlatformServices
         RemoteConfig = new DesktopRemoteConfig();
         Messaging = new DesktopMessagingClient();
         Consent = new DesktopConsentService();
+        StoreReview = new DesktopStoreReview();
     }
 }

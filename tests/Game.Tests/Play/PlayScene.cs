@@ -111,6 +111,8 @@ public sealed class PlayScene : IDisposable
     /// </summary>
     public T OpenPanel<T>(string name) where T : AbstractPanel
     {
+        if (WallClock is { } now)
+            Host.SetWallClock(now);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         PanelScene.Build(name);
         try
@@ -306,6 +308,7 @@ public sealed class PlayScene : IDisposable
         DismissHeartHelp();
         Solve();
         Host.StepSeconds(1f);
+        CloseRating();
         CollectGift();
         if (UIMgr.S.FindPanel(UIID.GetPrizePanel) is GetPrizePanel prize)
         {
@@ -316,6 +319,15 @@ public sealed class PlayScene : IDisposable
         Host.StepSeconds(1.5f);
         CloseAd();
         WaitUntil(() => UserData._GameProcessState == GameProcessState.InLevel && UserData.OpenGame);
+    }
+
+    /// <summary>Closes the rating that the pass to level 4 opens over the result, as a player who does not rate.</summary>
+    public void CloseRating()
+    {
+        if (UIMgr.S!.FindPanel(UIID.FeedBack) is not FeedBack rating)
+            return;
+        Tap(rating.cancel!.Transform);
+        Host.StepFrames(2);
     }
 
     /// <summary>

@@ -64,6 +64,7 @@ public sealed class PlayThroughTests : IDisposable
 
             var moves = _scene.Solve();
             _scene.Host.StepSeconds(1f);
+            _scene.CloseRating();
 
             Assert.Equal(GameProcessState.Passed, UserData._GameProcessState);
             Assert.True(panel.SuccessPanel!.ActiveInHierarchy, $"no result panel after level {level}");

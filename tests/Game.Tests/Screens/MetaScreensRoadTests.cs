@@ -39,4 +39,23 @@ public sealed class MetaScreensRoadTests : IDisposable
         Assert.Equal(3, UserData.levelID);
         NothingFailed();
     }
+
+    [Fact]
+    public void The_rating_opens_at_the_pass_to_level_4_over_the_result_and_closes_and_play_goes_on()
+    {
+        _scene.StartAt(3);
+        _scene.Solve();
+        var rating = Open<FeedBack>(UIID.FeedBack);
+        Assert.True(rating.evaluate!.ActiveSelf);
+        _scene.Tap(rating.StarList[2]);
+        _scene.Tap(rating.Newsubmit!.Transform);
+        Closed(UIID.FeedBack);
+
+        _scene.Tap(_scene.Panel.next!);
+        _scene.Host.StepSeconds(1.5f);
+        _scene.CloseAd();
+        _scene.PlayOn();
+        Assert.Equal(5, UserData.levelID);
+        NothingFailed();
+    }
 }

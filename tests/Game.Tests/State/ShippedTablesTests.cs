@@ -42,7 +42,9 @@ public class ShippedTablesTests : IDisposable
     [
         "level", "success", "next", "guide2", "Home_Guide1", "Home_Guide2", "Home_Guide3", "Home_Guide4", "Theme_Guide", "NewBackground",
         "NewFrame", "lv", "Theme_Coin", "Theme_Frame_Owned", "Theme_Background_Owned", "Nonetwork", "Rewards", "Day", "feedback_Limits",
-        "feedback_Success", Tools.FeedbackFailedKey, "Challenge", "Start", "Next Challenge", "Collection",
+        "feedback_Success", Tools.FeedbackFailedKey, "feedback_Email_Invalid", "feedback_Start", "feedback_Yes", "feedback_No", "feedback",
+        "feedback_Name", "feedback_Email", "feedback_Placeholder", "feedback_Submit", "Review_Thanks", "Challenge", "Start", "Next Challenge",
+        "Collection",
     ];
 
     [Fact]

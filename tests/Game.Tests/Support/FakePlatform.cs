@@ -4,6 +4,7 @@ using Platform.Analytics;
 using Platform.Android;
 using Platform.Attribution;
 using Platform.Native;
+using Platform.Review;
 using Platform.Social;
 using SdkAdapter;
 
@@ -20,6 +21,7 @@ public sealed class FakePlatform : IDisposable
         PlatformServices.Ads = Ads;
         PlatformServices.NativePlugin = Plugin;
         PlatformServices.Android = Android;
+        PlatformServices.StoreReview = StoreReview;
     }
 
     public FakeAnalyticsSdk Analytics { get; } = new();
@@ -33,6 +35,8 @@ public sealed class FakePlatform : IDisposable
     public FakeNativePlugin Plugin { get; } = new();
 
     public FakeAndroidBridge Android { get; } = new();
+
+    public FakeStoreReview StoreReview { get; } = new();
 
     /// <summary>The names of the events that reached one service, in order (event tokens for the attribution service).</summary>
     public List<string> Sent(EventPlatform platform = EventPlatform.Firebase) => platform switch

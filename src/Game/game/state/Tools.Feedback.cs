@@ -7,15 +7,18 @@ public sealed partial class Tools
 {
     public const string FeedbackFailedKey = "feedback_Failed";
 
-    /// <summary>Starts the upload of the feedback form; without an API server the player is told that it could not be sent.</summary>
-    public void LoadLevels(string nameinput, string emailinput, string inoutimprove)
+    /// <summary>
+    /// Starts the upload of the feedback form. <paramref name="finished"/> learns whether the server took
+    /// it; without one, the player is told when it was not (also when no API server is set up).
+    /// </summary>
+    public void LoadLevels(string nameinput, string emailinput, string inoutimprove, Action<bool>? finished = null)
     {
         if (!EventData.HasServer)
         {
-            TellFeedbackFailed();
+            Finish(false, finished);
             return;
         }
-        StartRoutine(Upload(FirebaseRemote.GetSignWebRequestUrl(EventData.feedbackurl, 0), nameinput, emailinput, inoutimprove));
+        StartRoutine(Upload(FirebaseRemote.GetSignWebRequestUrl(EventData.feedbackurl, 0), nameinput, emailinput, inoutimprove, finished));
     }
 
     /// <summary>The application's version text.</summary>
@@ -23,8 +26,8 @@ public sealed partial class Tools
         typeof(Tools).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(Tools).Assembly.GetName().Version?.ToString() ?? "1.0";
 
-    /// <summary>Posts the form to <paramref name="address"/>; when the server does not take it, the player is told (nothing is retried).</summary>
-    internal static IEnumerator Upload(string address, string nameinput, string emailinput, string inoutimprove)
+    /// <summary>Posts the form to <paramref name="address"/> (nothing is retried); see <see cref="LoadLevels"/> for <paramref name="finished"/>.</summary>
+    internal static IEnumerator Upload(string address, string nameinput, string emailinput, string inoutimprove, Action<bool>? finished = null)
     {
         var form = new WebForm()
             .AddField("name", nameinput)
@@ -35,10 +38,17 @@ public sealed partial class Tools
         using var request = WebRequest.PostForm(address, form);
         request.Send();
         yield return request;
-        if (request.IsSuccess)
-            yield break;
-        EngineLog.Warning("feedback upload failed: " + request.Result + " " + request.ResponseCode + " " + request.Error);
-        TellFeedbackFailed();
+        if (!request.IsSuccess)
+            EngineLog.Warning("feedback upload failed: " + request.Result + " " + request.ResponseCode + " " + request.Error);
+        Finish(request.IsSuccess, finished);
+    }
+
+    private static void Finish(bool sent, Action<bool>? finished)
+    {
+        if (finished != null)
+            finished(sent);
+        else if (!sent)
+            TellFeedbackFailed();
     }
 
     private static void TellFeedbackFailed() =>
