@@ -21,11 +21,7 @@ public sealed class FeedbackUploadTests : IDisposable
         local.PointGameAt(AppPaths.DataFolder, geolocation: false);
     }
 
-    public void Dispose()
-    {
-        _scene.Dispose();
-        Game.Scripts.GameSettings.Forget();
-    }
+    public void Dispose() => _scene.Dispose();
 
     private ContentServerHost Server => _local.Server;
 
