@@ -80,13 +80,16 @@ internal sealed class DrawListPresenter : IFrameSystem, IDisposable
 
     private static PixelRect Grow(PixelRect r, int by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
-    /// <summary>Draws the list; with <paramref name="only"/>, drawing commands wholly outside it are skipped (the pass's scissor would drop them).</summary>
+    /// <summary>
+    /// Draws the list; with <paramref name="only"/>, drawing commands wholly outside it are skipped (the
+    /// pass's scissor would drop them). What an opaque rectangle drawn later covers whole is not drawn at all.
+    /// </summary>
     private void Draw(DrawList list, ClipRect? only)
     {
         var commands = list.Commands;
         var bounds = _damage.Bounds;
         var clipDepth = 0;
-        for (var i = 0; i < commands.Length; i++)
+        for (var i = DrawOcclusion.FirstUncovered(commands, only ?? new ClipRect(0f, 0f, Viewport.CanvasWidth, Viewport.CanvasHeight)); i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             if (only is { } area && IsDrawing(c.Kind) && !Overlaps(bounds[i], area))

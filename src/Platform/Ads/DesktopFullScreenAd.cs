@@ -5,7 +5,7 @@ namespace Platform.Ads;
 /// <summary>
 /// One loaded desktop interstitial or rewarded ad. Shown, it opens the full-screen card and pauses
 /// the game as a phone's ad screen does: focus lost and paused at the next frame, resumed and
-/// focused again at the frame after it closed. The impression, the paid value, the earned reward
+/// focused again at the frame after the card has gone. The impression, the paid value, the earned reward
 /// and the close come on the network's callback thread.
 /// </summary>
 internal sealed class DesktopFullScreenAd(DesktopAdNetwork network, AdFormat format) : IFullScreenAd
@@ -43,11 +43,15 @@ internal sealed class DesktopFullScreenAd(DesktopAdNetwork network, AdFormat for
                 ? () => network.Callbacks.Post(onUserEarnedReward)
                 : null,
             onClosed: Closed);
-        SdkThreads.OnMainThread(() => Pause(true));
-        network.Callbacks.Post(() =>
+        // The impression counts once the ad's screen is in front, after the game has paused.
+        SdkThreads.OnMainThread(() =>
         {
-            ImpressionRecorded?.Invoke();
-            Paid?.Invoke(network.Paid(format));
+            Pause(true);
+            network.Callbacks.Post(() =>
+            {
+                ImpressionRecorded?.Invoke();
+                Paid?.Invoke(network.Paid(format));
+            });
         });
     }
 

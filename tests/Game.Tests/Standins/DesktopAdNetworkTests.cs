@@ -57,11 +57,13 @@ public class DesktopAdNetworkTests : IDisposable
         var ad = LoadRewarded();
         Assert.True(ad.CanShowAd());
         ad.Show(() => Heard("reward"));
-        Assert.True(GameObject.Find("DesktopAd")!.Transform.Find("card/close")!.GameObject.ActiveSelf);
         Assert.False(ad.CanShowAd());
         _host.StepFrame();
         Assert.True(_host.IsPaused);
         Assert.False(_host.HasFocus);
+        // The card comes in a part a frame, its close button among the first.
+        _host.StepFrames(10);
+        Assert.True(GameObject.Find("DesktopAd")!.Transform.Find("card/close")!.GameObject.ActiveSelf);
 
         _host.StepSeconds(5.1f);
         WaitFor("reward");
@@ -81,7 +83,7 @@ public class DesktopAdNetworkTests : IDisposable
     {
         var ad = LoadRewarded();
         ad.Show(() => Heard("reward"));
-        _host.StepSeconds(4.5f);
+        _host.StepSeconds(4.6f);
         ClickClose();
         WaitFor("closed");
         _host.StepSeconds(2f);
