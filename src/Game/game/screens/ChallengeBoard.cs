@@ -5,6 +5,7 @@ using Engine.Assets;
 using Engine.Routines;
 using Engine.Scene;
 using Engine.Timing;
+using Engine.Tweening;
 using Engine.UI;
 
 /// <summary>
@@ -118,6 +119,15 @@ public static class ChallengeBoard
         template.GameObject.SetActive(false);
     }
 
+    /// <summary>Shows <paramref name="picture"/> in the picture area and in every cell, whose states are recomputed.</summary>
+    public static void ShowPicture(RawImage? area, List<DC_Item> cells, Texture? picture)
+    {
+        if (area != null)
+            area.Texture = picture;
+        foreach (var cell in cells)
+            cell.CheckData(picture);
+    }
+
     /// <summary>Shows the start button while the next step is open, else the waiting box; true when open.</summary>
     public static bool ShowOpenOrWaiting(Component? start, Component? wait)
     {
@@ -166,6 +176,68 @@ public static class ChallengeBoard
     }
 
     private static string Pad(int value) => (value <= 9 ? "0" : "") + value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Shows the start button or the waiting box by the clock (and the note on built-in pictures),
+    /// and runs the count-down in <paramref name="timer"/> while waiting, stopping the one before.
+    /// </summary>
+    public static void RestartClock(Behaviour owner, ref Routine? timer, Component? start, Component? wait, Text? waitTime, GameObject? offlineNote)
+    {
+        if (timer != null)
+            owner.StopRoutine(timer);
+        timer = null;
+        offlineNote?.SetActive(PlaysBuiltInPicturesOnly());
+        if (ShowOpenOrWaiting(start, wait) || waitTime == null)
+            return;
+        timer = owner.StartRoutine(CountDown(waitTime.GameObject, () => ShowOpenOrWaiting(start, wait), text => waitTime.Value = text));
+    }
+
+    /// <summary>The finished set's picture over the board, at <paramref name="at"/>, still transparent: it fades in once the next set's picture is there.</summary>
+    public static void ShowFinished(RawImage backimage, RawImage success, Texture? picture, Vector2 at)
+    {
+        backimage.Transform.KillTweens();
+        backimage.Transform.LocalScale = Vector3.One;
+        backimage.Transform.AnchoredPosition = at;
+        backimage.Texture = picture;
+        FadeGroup(success).Alpha = 0f;
+        success.GameObject.SetActive(true);
+    }
+
+    /// <summary>Fades the finished picture in (0.5 s after 0.6 s), then runs <paramref name="shown"/>.</summary>
+    public static void FadeInFinished(RawImage success, Action shown)
+    {
+        var group = FadeGroup(success);
+        group.KillTweens();
+        group.FadeTo(1f, 0.5f).SetDelay(0.6f).OnComplete(shown);
+    }
+
+    /// <summary>
+    /// The finished picture flies into <paramref name="target"/> (0.5 s, shrinking away) while the
+    /// overlay fades out; when it lands it goes back under the overlay and <paramref name="landed"/> runs.
+    /// </summary>
+    public static void FlyAway(RawImage backimage, RawImage success, RectTransform? target, Action? landed)
+    {
+        var picture = backimage.Transform;
+        if (target != null)
+        {
+            picture.SetParent(target, worldPositionStays: true);
+            picture.LocalMoveTo(Vector3.Zero, 0.5f);
+        }
+        picture.ScaleTo(0f, 0.5f).OnComplete(() =>
+        {
+            picture.SetParent(success.Transform, worldPositionStays: false);
+            landed?.Invoke();
+        });
+        FadeGroup(success).FadeTo(0f, 0.2f).OnComplete(() => success.GameObject.SetActive(false));
+    }
+
+    public static void ShowGold(Text? goldnumber)
+    {
+        if (goldnumber != null)
+            goldnumber.Value = UserData.Gold.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static CanvasGroup FadeGroup(RawImage success) => success.GetComponent<CanvasGroup>() ?? success.GameObject.AddComponent<CanvasGroup>();
 
     /// <summary>The start of the current step: a challenge level is built, and today's start is counted and reported.</summary>
     public static void StartStep(IMsgSender sender)

@@ -67,8 +67,7 @@ public sealed class ChallengeHandle : Behaviour, IMsgReceiver, IMsgSender
         this.AddMessageHandler(ECustomMessageType.DC_Success, DC_Success);
         this.AddMessageHandler(ECustomMessageType.GoldChange, GoldChange);
         this.AddMessageHandler(ECustomMessageType.GM_DC_RefreshTime, GM_DC_RefreshTime);
-        if (Start != null)
-            EventTriggerListener.Get(Start.GameObject, true, true, false).onClick = StartClick;
+        EventTriggerListener.Bind(Start?.GameObject, StartClick);
         ShowGold();
         OpenChalleng = true;
         centerY = Screen.Height;
@@ -129,10 +128,7 @@ public sealed class ChallengeHandle : Behaviour, IMsgReceiver, IMsgSender
     public IEnumerator RefautImage()
     {
         yield return ChallengeBoard.LoadSetPicture(Pictures, loading?.GameObject, TakePicture);
-        if (Parent_image != null)
-            Parent_image.Texture = _BackImage;
-        foreach (var cell in _DcItems)
-            cell.CheckData(_BackImage);
+        ChallengeBoard.ShowPicture(Parent_image, _DcItems, _BackImage);
     }
 
     public void Permutation()
@@ -158,7 +154,7 @@ public sealed class ChallengeHandle : Behaviour, IMsgReceiver, IMsgSender
     {
         if (NewGet_ADS == null)
             return;
-        EventTriggerListener.Get(NewGet_ADS.GameObject, true, true, false).onClick = _ =>
+        EventTriggerListener.Bind(NewGet_ADS.GameObject, _ =>
         {
             if (AdsMgr.S?.IsAdReady(AdType.Reward, Tools.GetRewardADSName()) == true)
             {
@@ -171,7 +167,7 @@ public sealed class ChallengeHandle : Behaviour, IMsgReceiver, IMsgSender
             }
             NewGet_Loading?.SetActive(true);
             StartRoutine(NewLoaddingADS());
-        };
+        });
     }
 
     /// <summary>Opens the next step now.</summary>
@@ -196,20 +192,7 @@ public sealed class ChallengeHandle : Behaviour, IMsgReceiver, IMsgSender
     }
 
     /// <summary>Shows the start button or the waiting box by the clock, and runs the count-down while waiting.</summary>
-    public void RefreshClock()
-    {
-        if (_Time != null)
-            StopRoutine(_Time);
-        _Time = null;
-        OfflineNote?.SetActive(ChallengeBoard.PlaysBuiltInPicturesOnly());
-        if (ChallengeBoard.ShowOpenOrWaiting(Start, wait) || WaitTime == null)
-            return;
-        _Time = StartRoutine(ChallengeBoard.CountDown(WaitTime.GameObject, () =>
-        {
-            _Time = null;
-            ChallengeBoard.ShowOpenOrWaiting(Start, wait);
-        }, text => WaitTime.Value = text));
-    }
+    public void RefreshClock() => ChallengeBoard.RestartClock(this, ref _Time, Start, wait, WaitTime, OfflineNote);
 
     /// <summary>A step was finished: after the twelfth the finished picture shows over the tab until tapped.</summary>
     public void DC_Success(object[] param)
@@ -218,12 +201,7 @@ public sealed class ChallengeHandle : Behaviour, IMsgReceiver, IMsgSender
             return;
         if (step == (int)(_witch * _hight) && backimage != null && success != null)
         {
-            backimage.Transform.KillTweens();
-            backimage.Transform.LocalScale = Vector3.One;
-            backimage.Transform.AnchoredPosition = new Vector2(0f, -86f);
-            backimage.Texture = _BackImage;
-            SuccessGroup.Alpha = 0f;
-            success.GameObject.SetActive(true);
+            ChallengeBoard.ShowFinished(backimage, success, _BackImage, new Vector2(0f, -86f));
             _staste = true;
             StartRoutine(GetTexture(FinishSequence));
         }
@@ -240,8 +218,6 @@ public sealed class ChallengeHandle : Behaviour, IMsgReceiver, IMsgSender
 
     public void GoldChange(object[] param) => ShowGold();
 
-    private CanvasGroup SuccessGroup => success!.GetComponent<CanvasGroup>() ?? success.GameObject.AddComponent<CanvasGroup>();
-
     private ResLoader Pictures => m_Pictures ??= ResLoader.Allocate("DCImage");
 
     private ResLoader Frames => m_Frames ??= ResLoader.Allocate("border_big");
@@ -254,11 +230,7 @@ public sealed class ChallengeHandle : Behaviour, IMsgReceiver, IMsgSender
             frame.Texture = ChallengeBoard.Frame(Frames, set);
     }
 
-    private void ShowGold()
-    {
-        if (goldnumber != null)
-            goldnumber.Value = UserData.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private void ShowGold() => ChallengeBoard.ShowGold(goldnumber);
 
     private void StartClick(GameObject go)
     {
@@ -270,16 +242,13 @@ public sealed class ChallengeHandle : Behaviour, IMsgReceiver, IMsgSender
     private void FinishSequence()
     {
         ShowFrame(biankuang, UserData.DC_ImageNumber - 1);
-        SuccessGroup.KillTweens();
-        SuccessGroup.FadeTo(1f, 0.5f).SetDelay(0.6f).OnComplete(() =>
+        if (success == null)
+            return;
+        ChallengeBoard.FadeInFinished(success, () =>
         {
             ShowFrame(back_border, UserData.DC_ImageNumber);
-            if (Parent_image != null)
-                Parent_image.Texture = _BackImage;
-            foreach (var cell in _DcItems)
-                cell.CheckData(_BackImage);
-            if (success != null)
-                EventTriggerListener.Get(success.GameObject, true, true, false).onClick = SendToCollection;
+            ChallengeBoard.ShowPicture(Parent_image, _DcItems, _BackImage);
+            EventTriggerListener.Bind(success.GameObject, SendToCollection);
         });
     }
 
@@ -289,17 +258,6 @@ public sealed class ChallengeHandle : Behaviour, IMsgReceiver, IMsgSender
         if (!_staste || backimage == null || success == null)
             return;
         _staste = false;
-        var picture = backimage.Transform;
-        if (collection != null)
-        {
-            picture.SetParent(collection, worldPositionStays: true);
-            picture.LocalMoveTo(Vector3.Zero, 0.5f);
-        }
-        picture.ScaleTo(0f, 0.5f).OnComplete(() =>
-        {
-            picture.SetParent(success.Transform, worldPositionStays: false);
-            _MainPanel?.Open_Collection_Red();
-        });
-        SuccessGroup.FadeTo(0f, 0.2f).OnComplete(() => success.GameObject.SetActive(false));
+        ChallengeBoard.FlyAway(backimage, success, collection, () => _MainPanel?.Open_Collection_Red());
     }
 }

@@ -81,18 +81,18 @@ public sealed class DailyChallengePanel : AbstractPanel, IMsgSender
     {
         this.AddMessageHandler(ECustomMessageType.DC_Success, DC_Success);
         this.AddMessageHandler(ECustomMessageType.GoldChange, GoldChange);
-        Bind(back, _ =>
+        EventTriggerListener.Bind(back, _ =>
         {
             PushBehind();
             UserData._GameTYpe = GameType.Normal;
             this.DispatchMessage(ECustomMessageType.Retry, true);
         });
-        Bind(collect?.GameObject, _ =>
+        EventTriggerListener.Bind(collect?.GameObject, _ =>
         {
             UIMgr.S?.OpenPanel(UIID.Favorites);
             EventReportMgr.S?.ReportEvent("Game_Collection_Click", EventPlatform.Firebase, false);
         });
-        Bind(Start?.GameObject, _ =>
+        EventTriggerListener.Bind(Start?.GameObject, _ =>
         {
             ChallengeBoard.StartStep(this);
             PushBehind();
@@ -132,20 +132,7 @@ public sealed class DailyChallengePanel : AbstractPanel, IMsgSender
         _action?.Invoke();
     }
 
-    public void RefreshClock()
-    {
-        if (_Time != null)
-            StopRoutine(_Time);
-        _Time = null;
-        OfflineNote?.SetActive(ChallengeBoard.PlaysBuiltInPicturesOnly());
-        if (ChallengeBoard.ShowOpenOrWaiting(Start, wait) || WaitTime == null)
-            return;
-        _Time = StartRoutine(ChallengeBoard.CountDown(WaitTime.GameObject, () =>
-        {
-            _Time = null;
-            ChallengeBoard.ShowOpenOrWaiting(Start, wait);
-        }, text => WaitTime.Value = text));
-    }
+    public void RefreshClock() => ChallengeBoard.RestartClock(this, ref _Time, Start, wait, WaitTime, OfflineNote);
 
     public void DC_Success(object[] param)
     {
@@ -153,12 +140,7 @@ public sealed class DailyChallengePanel : AbstractPanel, IMsgSender
             return;
         if (step == (int)(_witch * _hight) && backimage != null && success != null)
         {
-            backimage.Transform.KillTweens();
-            backimage.Transform.LocalScale = Vector3.One;
-            backimage.Transform.AnchoredPosition = Vector2.Zero;
-            backimage.Texture = _BackImage;
-            SuccessGroup.Alpha = 0f;
-            success.GameObject.SetActive(true);
+            ChallengeBoard.ShowFinished(backimage, success, _BackImage, Vector2.Zero);
             _staste = true;
             StartRoutine(GetTexture(FinishSequence));
         }
@@ -166,8 +148,6 @@ public sealed class DailyChallengePanel : AbstractPanel, IMsgSender
     }
 
     public void GoldChange(object[] param) => ShowGold();
-
-    private CanvasGroup SuccessGroup => success!.GetComponent<CanvasGroup>() ?? success.GameObject.AddComponent<CanvasGroup>();
 
     private ResLoader Pictures => m_Pictures ??= ResLoader.Allocate("DCImage");
 
@@ -181,47 +161,29 @@ public sealed class DailyChallengePanel : AbstractPanel, IMsgSender
 
     private void FinishSequence()
     {
-        SuccessGroup.KillTweens();
-        SuccessGroup.FadeTo(1f, 0.5f).SetDelay(0.6f).OnComplete(() =>
+        if (success == null)
+            return;
+        ChallengeBoard.FadeInFinished(success, () =>
         {
-            if (Parent_image != null)
-                Parent_image.Texture = _BackImage;
-            foreach (var cell in _DcItems)
-                cell.CheckData(_BackImage);
-            Bind(success?.GameObject, SendToCollection);
+            ChallengeBoard.ShowPicture(Parent_image, _DcItems, _BackImage);
+            EventTriggerListener.Bind(success.GameObject, SendToCollection);
         });
     }
 
+    /// <summary>The tap on the finished picture: it flies into the collection button.</summary>
     private void SendToCollection(GameObject go)
     {
         if (!_staste || backimage == null || success == null)
             return;
         _staste = false;
-        var picture = backimage.Transform;
-        if (collect != null)
-        {
-            picture.SetParent(collect.Transform, worldPositionStays: true);
-            picture.LocalMoveTo(Vector3.Zero, 0.5f);
-        }
-        picture.ScaleTo(0f, 0.5f).OnComplete(() => picture.SetParent(success.Transform, worldPositionStays: false));
-        SuccessGroup.FadeTo(0f, 0.2f).OnComplete(() => success.GameObject.SetActive(false));
+        ChallengeBoard.FlyAway(backimage, success, collect?.Transform, null);
     }
 
-    private void ShowGold()
-    {
-        if (goldnumber != null)
-            goldnumber.Value = UserData.Gold.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private void ShowGold() => ChallengeBoard.ShowGold(goldnumber);
 
     private static void Localise(Text? label, string key)
     {
         if (label != null)
             label.Value = I18NMgr.S.GetCurrentLanguageStr(key, label.Value);
-    }
-
-    private static void Bind(GameObject? control, EventTriggerListener.VoidDelegate handler)
-    {
-        if (control != null)
-            EventTriggerListener.Get(control, true, true, false).onClick = handler;
     }
 }

@@ -49,9 +49,9 @@ public sealed class Favorites : AbstractPanel
 
     public void InitUI()
     {
-        Bind(play, _ => Close());
-        Bind(back?.GameObject, _ => Close());
-        Bind(close?.GameObject, HidleEvent);
+        EventTriggerListener.Bind(play, _ => Close());
+        EventTriggerListener.Bind(back?.GameObject, _ => Close());
+        EventTriggerListener.Bind(close?.GameObject, HidleEvent);
         if (showImage != null)
             EventTriggerListener.Get(showImage.GameObject, false, true, false).onClick = HidleEvent;
     }
@@ -84,8 +84,7 @@ public sealed class Favorites : AbstractPanel
 
     public void HidleEvent(GameObject a)
     {
-        if (showImage != null)
-            showImage.FadeTo(0f, 0.3f).OnComplete(() => showImage.GameObject.SetActive(false));
+        CollectionPictures.HideBackdrop(showImage);
         if (Selectobj is not { } picked)
             return;
         var item = picked.Parent;
@@ -95,36 +94,19 @@ public sealed class Favorites : AbstractPanel
                 item.GetChild(1).GameObject.SetActive(true);
         });
         picked.LocalMoveTo(new Vector3(0f, 12f, 0f), 0.3f);
-        if (picked.GameObject.GetComponent<Canvas>() is { } own)
-            EngineObject.Destroy(own);
+        CollectionPictures.DropOwnCanvas(picked);
     }
 
     private void Enlarge(GameObject item)
     {
         if (showImage == null || item.Transform.ChildCount == 0)
             return;
-        var picked = item.Transform.GetChild(0);
         if (item.Transform.ChildCount > 1)
             item.Transform.GetChild(1).GameObject.SetActive(false);
-        var own = picked.GameObject.GetComponent<Canvas>() ?? picked.GameObject.AddComponent<Canvas>();
-        own.OverrideSorting = true;
-        own.SortingOrder = FavoritesHandle.EnlargedOrder;
-        showImage.Alpha = 0f;
-        showImage.GameObject.SetActive(true);
-        showImage.FadeTo(1f, 0.3f);
-        DoTweenHelper.DoScale(picked, EnlargedScale, 0.3f);
-        if (S_Image != null)
-            picked.MoveTo(S_Image.Transform.Position, 0.3f);
-        Selectobj = picked;
+        Selectobj = CollectionPictures.Enlarge(item, showImage, S_Image, EnlargedScale);
     }
 
     private ResLoader Pictures => m_Pictures ??= ResLoader.Allocate("DCImage");
 
     private static void Close() => UIMgr.S?.ClosePanelAsUIID(UIID.Favorites);
-
-    private static void Bind(GameObject? control, EventTriggerListener.VoidDelegate handler)
-    {
-        if (control != null)
-            EventTriggerListener.Get(control, true, true, false).onClick = handler;
-    }
 }

@@ -18,9 +18,6 @@ public sealed class FavoritesHandle : Behaviour
     /// <summary>Scale of an enlarged item.</summary>
     public const float EnlargedScale = 3.5f;
 
-    /// <summary>Drawing order of an enlarged item, above the backdrop.</summary>
-    public const int EnlargedOrder = 51;
-
     public Image? background;
     public GameObject? obj;
     public RawImage? ImageObj;
@@ -56,8 +53,8 @@ public sealed class FavoritesHandle : Behaviour
         obj?.SetActive(true);
         if (TopLevel != null)
             TopLevel.Value = I18NMgr.S.NewGetFormatLanguageStr(AllLanguage.Unknown, "Collection", TopLevel.Value);
-        Bind(play, _ => UserData.OpenMainView(UserData.OpenMainType.DailyChallenge, false));
-        Bind(close?.GameObject, HidleEvent);
+        EventTriggerListener.Bind(play, _ => UserData.OpenMainView(UserData.OpenMainType.DailyChallenge, false));
+        EventTriggerListener.Bind(close?.GameObject, HidleEvent);
         if (showImage != null)
             EventTriggerListener.Get(showImage.GameObject, false, true, false).onClick = HidleEvent;
     }
@@ -102,17 +99,10 @@ public sealed class FavoritesHandle : Behaviour
     /// <summary>Puts the enlarged item back.</summary>
     public void HidleEvent(GameObject a)
     {
-        if (showImage != null)
-            showImage.FadeTo(0f, 0.3f).OnComplete(() => showImage.GameObject.SetActive(false));
+        CollectionPictures.HideBackdrop(showImage);
         if (Selectobj is { } picked)
         {
-            DoTweenHelper.DoScale(picked, 1f, 0.3f).OnComplete(() =>
-            {
-                if (picked.GameObject.GetComponent<GraphicRaycaster>() is { } raycaster)
-                    EngineObject.Destroy(raycaster);
-                if (picked.GameObject.GetComponent<Canvas>() is { } own)
-                    EngineObject.Destroy(own);
-            });
+            DoTweenHelper.DoScale(picked, 1f, 0.3f).OnComplete(() => CollectionPictures.DropOwnCanvas(picked));
             picked.LocalMoveTo(Vector3.Zero, 0.3f);
         }
         ShowIMage = false;
@@ -122,17 +112,7 @@ public sealed class FavoritesHandle : Behaviour
     {
         if (ShowIMage || showImage == null || item.Transform.ChildCount == 0)
             return;
-        var picked = item.Transform.GetChild(0);
-        var own = picked.GameObject.GetComponent<Canvas>() ?? picked.GameObject.AddComponent<Canvas>();
-        own.OverrideSorting = true;
-        own.SortingOrder = EnlargedOrder;
-        showImage.Alpha = 0f;
-        showImage.GameObject.SetActive(true);
-        showImage.FadeTo(1f, 0.3f);
-        DoTweenHelper.DoScale(picked, EnlargedScale, 0.3f);
-        if (S_Image != null)
-            picked.MoveTo(S_Image.Transform.Position, 0.3f);
-        Selectobj = picked;
+        Selectobj = CollectionPictures.Enlarge(item, showImage, S_Image, EnlargedScale);
         ShowIMage = true;
     }
 
@@ -144,11 +124,5 @@ public sealed class FavoritesHandle : Behaviour
     {
         m_Pictures?.Recycle2Cache();
         m_Frames?.Recycle2Cache();
-    }
-
-    private static void Bind(GameObject? control, EventTriggerListener.VoidDelegate handler)
-    {
-        if (control != null)
-            EventTriggerListener.Get(control, true, true, false).onClick = handler;
     }
 }

@@ -128,14 +128,14 @@ public sealed partial class MainPanel : AbstractPanel, IMsgReceiver, IMsgSender
         Newhome_Panel?.SetActive(map);
         home_Panel?.SetActive(!map);
         ShowPlayLabel();
-        Bind(Play?.GameObject, PlayClick);
-        Bind(_NewMainPanel?.NewPlay?.GameObject, PlayClick);
-        Bind(setting?.GameObject, _ =>
+        EventTriggerListener.Bind(Play?.GameObject, PlayClick);
+        EventTriggerListener.Bind(_NewMainPanel?.NewPlay?.GameObject, PlayClick);
+        EventTriggerListener.Bind(setting?.GameObject, _ =>
         {
             UserData.OpenSetting(SettingType.Main);
             EventReportMgr.S?.ReportEvent("Home_Set_Click", EventPlatform.Firebase, false);
         });
-        Bind(maskclose, _ => m_GuideTapped = true);
+        EventTriggerListener.Bind(maskclose, _ => m_GuideTapped = true);
     }
 
     /// <summary>
@@ -365,10 +365,4 @@ public sealed partial class MainPanel : AbstractPanel, IMsgReceiver, IMsgSender
     }
 
     private static void Report(string name) => EventReportMgr.S?.ReportEvent(name, EventPlatform.Firebase, false);
-
-    private static void Bind(GameObject? control, EventTriggerListener.VoidDelegate handler)
-    {
-        if (control != null)
-            EventTriggerListener.Get(control, true, true, false).onClick = handler;
-    }
 }

@@ -84,11 +84,11 @@ public sealed class ThemesHandle : Behaviour, IMsgReceiver, IMsgSender
             CheckIconColor(on);
         });
         backgrounds?.OnValueChanged.AddListener(on => backgrounds_panel?.SetActive(on));
-        Bind(Franes_Get, _ => TrySpin(1));
-        Bind(backgrounds_Get, _ => TrySpin(0));
-        Bind(Franes_ADS, Click_Ads_Gold);
-        Bind(backgrounds_ADS, Click_Ads_Gold);
-        Bind(ADS_Collect, _ => GetGoldPanel?.SetActive(false));
+        EventTriggerListener.Bind(Franes_Get, _ => TrySpin(1));
+        EventTriggerListener.Bind(backgrounds_Get, _ => TrySpin(0));
+        EventTriggerListener.Bind(Franes_ADS, Click_Ads_Gold);
+        EventTriggerListener.Bind(backgrounds_ADS, Click_Ads_Gold);
+        EventTriggerListener.Bind(ADS_Collect, _ => GetGoldPanel?.SetActive(false));
         ShowGold();
     }
 
@@ -128,7 +128,7 @@ public sealed class ThemesHandle : Behaviour, IMsgReceiver, IMsgSender
             if (button == null)
                 continue;
             SetBadges(button, waiting: false);
-            Bind(button, Click_Ads_Gold);
+            EventTriggerListener.Bind(button, Click_Ads_Gold);
         }
     }
 
@@ -269,7 +269,7 @@ public sealed class ThemesHandle : Behaviour, IMsgReceiver, IMsgSender
         EventTriggerListener.Remove(button, true);
         SetBadges(button, waiting: true);
         yield return new WaitForSeconds(AdLockSeconds);
-        Bind(button, Click_Ads_Gold);
+        EventTriggerListener.Bind(button, Click_Ads_Gold);
         SetBadges(button, waiting: false);
     }
 
@@ -292,11 +292,5 @@ public sealed class ThemesHandle : Behaviour, IMsgReceiver, IMsgSender
     {
         if (goldnumber != null)
             goldnumber.Value = UserData.Gold.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private static void Bind(GameObject? control, EventTriggerListener.VoidDelegate handler)
-    {
-        if (control != null)
-            EventTriggerListener.Get(control, true, true, false).onClick = handler;
     }
 }

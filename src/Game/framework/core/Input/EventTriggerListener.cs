@@ -64,6 +64,13 @@ public sealed class EventTriggerListener : Behaviour,
         return listener;
     }
 
+    /// <summary>Binds a button the way screens do: the press animation, the click sound after <paramref name="onClick"/>; nothing without an object.</summary>
+    public static void Bind(GameObject? go, VoidDelegate onClick)
+    {
+        if (go != null)
+            Get(go, true, true, false).onClick = onClick;
+    }
+
     public static void Remove(GameObject go, bool Animation)
     {
         var listener = go.GetComponent<EventTriggerListener>();
