@@ -3,6 +3,7 @@ using Engine.Storage;
 using Game.Scripts.UI;
 using Game.Tests.Play;
 using OrvanFramework;
+using Tovik.Notifications;
 
 namespace Game.Tests.Screens;
 
@@ -23,6 +24,8 @@ public sealed class HomePanelTests : IDisposable
     }
 
     private static MainPanel Home => (MainPanel)UIMgr.S!.FindPanel(UIID.MainPanel)!;
+
+    private List<Platform.Native.PluginCall> OneOffReminders => _scene.Services.Plugin.Notification("pushNotification");
 
     private List<string> Reported() => _scene.Analytics.Events.Select(e => e.Name).Where(n => n.StartsWith("Home_", StringComparison.Ordinal) || n.StartsWith("Game_DailyChallenge", StringComparison.Ordinal)).ToList();
 
@@ -100,7 +103,7 @@ public sealed class HomePanelTests : IDisposable
         var home = OpenHome(12);
         _scene.Host.StepSeconds(1.1f);
         Assert.True(home.challenge_red!.ActiveSelf);
-        Assert.Single(_scene.Services.Notifications.Calls, c => c.Notification.Key == "DailyChallengeOne");
+        Assert.Single(OneOffReminders, c => (string?)c.Args[4] == "DailyChallengeOne");
 
         UserData.SetDCtime(Engine.Timing.WallClock.Now.AddHours(1));
         _scene.Host.StepSeconds(1.1f);
@@ -115,7 +118,7 @@ public sealed class HomePanelTests : IDisposable
         UserData.OpenMainView(UserData.OpenMainType.None, false);
         _scene.Host.StepSeconds(1.1f);
         Assert.True(home.challenge_red.ActiveSelf);
-        Assert.Single(_scene.Services.Notifications.Calls, c => c.Notification.Key == "DailyChallengeOne");
+        Assert.Single(OneOffReminders, c => (string?)c.Args[4] == "DailyChallengeOne");
         Assert.Equal(1, Preferences.GetInt(MainPanel.FirstChallengeNoticeKey, 0));
     }
 
@@ -133,7 +136,7 @@ public sealed class HomePanelTests : IDisposable
         Assert.True(home.Usermask!.ActiveSelf);
         AssertHoleOver(home, home.challenge!.Transform);
         Assert.Equal(I18NMgr.S.GetCurrentLanguageStr("Home_Guide3"), home.Guid_Text!.Value);
-        Assert.DoesNotContain(_scene.Services.Notifications.Calls, c => c.Notification.Key == "DailyChallengeOne");
+        Assert.DoesNotContain(OneOffReminders, c => (string?)c.Args[4] == "DailyChallengeOne");
 
         _scene.Tap(home.maskclose!.Transform);
         AssertHoleOver(home, home.Play!.Transform);
@@ -143,7 +146,7 @@ public sealed class HomePanelTests : IDisposable
         Assert.False(home.Usermask.ActiveSelf);
         Assert.False(UserData.MainGuidState);
         _scene.Host.StepSeconds(1.1f);
-        Assert.Single(_scene.Services.Notifications.Calls, c => c.Notification.Key == "DailyChallengeOne");
+        Assert.Single(OneOffReminders, c => (string?)c.Args[4] == "DailyChallengeOne");
     }
 
     private static void AssertHoleOver(MainPanel home, Engine.Scene.RectTransform target)

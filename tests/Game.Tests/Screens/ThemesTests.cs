@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Scripts.UI;
 using Game.Tests.Play;
 using OrvanFramework;
+using Tovik.Notifications;
 
 namespace Game.Tests.Screens;
 
