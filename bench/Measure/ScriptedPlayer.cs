@@ -127,6 +127,14 @@ internal sealed class ScriptedPlayer : FrameScript
             Host.RequestQuit();
             yield break;
         }
+        // A gift of the gift bar waits on the result panel until it is claimed.
+        if (panel.NextPlayNoClick && panel.GetProgress_claim is { } claim)
+        {
+            while (panel.GetProgress is not { Alpha: >= 1f, GameObject.ActiveInHierarchy: true } && Frame - started <= MaxFramesPerLevel)
+                yield return FrameKind.Other;
+            foreach (var kind in Tap(ScreenOf(claim.Transform)).Concat(Wait(60, FrameKind.Other)))
+                yield return kind;
+        }
         if (panel.next is { } next)
         {
             foreach (var kind in Tap(ScreenOf(next.Transform)))
@@ -140,7 +148,10 @@ internal sealed class ScriptedPlayer : FrameScript
         }
     }
 
-    /// <summary>An ad's close button once it shows, the guides of levels 10 and 30 (they wait for the settings and themes buttons), the no-network dialog.</summary>
+    /// <summary>
+    /// An ad's close button once it shows, the home guide of level 10 (settings, home, play), the
+    /// themes guide of level 30, the theme prize, the first heart level's help, the no-network dialog.
+    /// </summary>
     private IEnumerable<FrameKind> DismissWhatCovers()
     {
         if (GameObject.Find("DesktopAd/card/close") is { } close)
@@ -149,9 +160,36 @@ internal sealed class ScriptedPlayer : FrameScript
                 yield return kind;
         }
         var panel = Panel;
-        if (panel?.Guid_back is { ActiveInHierarchy: true } && (panel.newGuid_hand is { ActiveInHierarchy: true } ? panel.Themes : panel.setting) is { } button)
+        if (panel?.newGuid_hand is { ActiveInHierarchy: true } && panel.Themes is { } themes)
         {
-            foreach (var kind in Tap(ScreenOf(button.Transform)))
+            foreach (var kind in Tap(ScreenOf(themes.Transform)))
+                yield return kind;
+            UIMgr.S?.ClosePanelAsUIID(UIID.ThemesPanel);
+        }
+        else if (panel?.Guid_back is { ActiveInHierarchy: true } && panel.setting is { } setting)
+        {
+            // The home guide: settings, its home button, the home screen's guide, then play.
+            foreach (var kind in Tap(ScreenOf(setting.Transform)).Concat(Wait(30, FrameKind.Other)))
+                yield return kind;
+            if (UIMgr.S?.FindPanel(UIID.SettingPanel) is SettingPanel { Home: { } home })
+            {
+                foreach (var kind in Tap(ScreenOf(home.Transform)).Concat(Wait(42, FrameKind.Other)))
+                    yield return kind;
+            }
+            if (UIMgr.S?.FindPanel(UIID.MainPanel) is MainPanel { maskclose: { } close2, Play: { } play })
+            {
+                foreach (var kind in Tap(ScreenOf(close2.Transform)).Concat(Tap(ScreenOf(close2.Transform))).Concat(Tap(ScreenOf(play.Transform))).Concat(Wait(42, FrameKind.Other)))
+                    yield return kind;
+            }
+        }
+        if (UIMgr.S?.FindPanel(UIID.GetPrizePanel) is GetPrizePanel { Claim: { } prize })
+        {
+            foreach (var kind in Wait(90, FrameKind.Other).Concat(Tap(ScreenOf(prize.Transform))))
+                yield return kind;
+        }
+        if (UserData.OpenHeartMode && HeartPanel.S?.Usermask is { ActiveInHierarchy: true } help && help.Transform.ChildCount > 0)
+        {
+            foreach (var kind in Tap(ScreenOf(help.Transform.GetChild(0))))
                 yield return kind;
         }
         if (UIMgr.S?.FindPanel(UIID.NoNetWork) is NoNetWorkPanel { Continue: { } go })
