@@ -65,8 +65,8 @@ public sealed class ShippedTextLanguageTests
     private static bool OwnKeyGives(Text label, string value, FieldInfo column) =>
         label.GameObject.GetComponent<AutoTranslateText>() is { } own && Table.FirstOrDefault(r => r.ID == own.key) is { } row && Wording(Text(row, column)) == value;
 
-    /// <summary>A text without the numbers the code writes beside a key's text ("Level 12", "Lv.30").</summary>
-    private static string Wording(string text) => System.Text.RegularExpressions.Regex.Replace(text, "[0-9]+", "").Trim();
+    /// <summary>A text without the numbers and counts the code writes beside a key's text ("Level 12", "Lv.30", "Rewards x2").</summary>
+    private static string Wording(string text) => System.Text.RegularExpressions.Regex.Replace(text, @"\bx[0-9]+\b|[0-9]+", "").Trim();
 
     /// <summary>The text of a row in a language: its own cell, else English, as the game reads it.</summary>
     private static string Text(FormData.I18N row, FieldInfo column) =>

@@ -321,6 +321,17 @@ public sealed class PlayScene : IDisposable
         WaitUntil(() => UserData._GameProcessState == GameProcessState.InLevel && UserData.OpenGame);
     }
 
+    /// <summary>Takes the day's sign-in reward when the home offers it, and waits for its panel to close.</summary>
+    public void ClaimSignIn()
+    {
+        if (UIMgr.S!.FindPanel(UIID.SigninPanel) is not SigninPanel signin)
+            return;
+        Host.StepSeconds(1f);
+        Tap(signin.NEWclaimtext!.Transform);
+        Host.StepSeconds(3.5f);
+        Assert.Null(UIMgr.S.FindPanel(UIID.SigninPanel));
+    }
+
     /// <summary>Closes the rating that the pass to level 4 opens over the result, as a player who does not rate.</summary>
     public void CloseRating()
     {
@@ -347,6 +358,7 @@ public sealed class PlayScene : IDisposable
         Tap(home.maskclose!.Transform);
         Tap(home.maskclose.Transform);
         Assert.False(UserData.MainGuidState);
+        ClaimSignIn();
         Tap(home.Play!);
         Host.StepSeconds(0.7f);
     }

@@ -12,6 +12,15 @@ public sealed class PlayThroughTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
+    private static int SigninDay1
+    {
+        get
+        {
+            NewUserData.GetSinginRewardNmuber(1, out var coins, out _);
+            return coins;
+        }
+    }
+
     private int Rewarded => _scene.Ads.Shown.Count(f => f == AdFormat.Rewarded);
 
     [Fact]
@@ -20,8 +29,9 @@ public sealed class PlayThroughTests : IDisposable
         _scene.Start();
         PlayLevels(1, 31);
         Assert.Equal(32, UserData.levelID);
-        // Gifts at 10 (claimed, 300), 20 (doubled, 600) and 30 (claimed, 300), less one hint bought with coins.
-        Assert.Equal(300 - GamePanel.HintPrice + 600 + 300, UserData.Gold);
+        // Gifts at 10 (claimed, 300), 20 (doubled, 600) and 30 (claimed, 300), the first sign-in day at the
+        // home's first opening (30), less one hint bought with coins.
+        Assert.Equal(300 + SigninDay1 - GamePanel.HintPrice + 600 + 300, UserData.Gold);
         Assert.Equal(0 + 2 + 1, UserData.PromptNumber);
 
         // The frame won at level 30 frames every board after it.
@@ -106,10 +116,10 @@ public sealed class PlayThroughTests : IDisposable
                 break;
             case 11:
                 // The gift's hint first, then 100 coins.
-                Assert.Equal((1, 300), (UserData.PromptNumber, UserData.Gold));
+                Assert.Equal((1, 300 + SigninDay1), (UserData.PromptNumber, UserData.Gold));
                 TakeHint();
                 TakeHint();
-                Assert.Equal((0, 300 - GamePanel.HintPrice), (UserData.PromptNumber, UserData.Gold));
+                Assert.Equal((0, 300 + SigninDay1 - GamePanel.HintPrice), (UserData.PromptNumber, UserData.Gold));
                 break;
             case 15:
                 LoseEveryHeartAndRestart();

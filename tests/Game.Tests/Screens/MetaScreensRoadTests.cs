@@ -58,4 +58,40 @@ public sealed class MetaScreensRoadTests : IDisposable
         Assert.Equal(5, UserData.levelID);
         NothingFailed();
     }
+
+    [Fact]
+    public void The_home_offers_the_sign_in_whose_claim_pays_and_closes_it_and_its_settings_open_the_feedback_form_and_play_goes_on()
+    {
+        _scene.StartAt(10);
+        _scene.Tap(_scene.Panel.setting!);
+        _scene.Tap(Open<SettingPanel>(UIID.SettingPanel).Home!);
+        var home = Open<MainPanel>(UIID.MainPanel);
+        _scene.Tap(home.maskclose!.Transform);
+        _scene.Tap(home.maskclose.Transform);
+
+        var signin = Open<SigninPanel>(UIID.SigninPanel);
+        var coins = UserData.Gold;
+        _scene.Host.StepSeconds(0.5f);
+        _scene.Tap(signin.NEWclaimtext!.Transform);
+        Assert.Equal(coins + 30, UserData.Gold);
+        _scene.Host.StepSeconds(3.2f);
+        Closed(UIID.SigninPanel);
+        Assert.True(Engine.Storage.Preferences.HasKey(NewUserData.SetSignStateKey));
+
+        _scene.Tap(home.setting!);
+        var settings = Open<SettingPanel>(UIID.SettingPanel);
+        Assert.True(settings.Feedback!.GameObject.ActiveSelf);
+        Assert.False(settings.skip!.GameObject.ActiveSelf);
+        _scene.Tap(settings.Feedback);
+        var form = Open<FeedBack>(UIID.FeedBack);
+        Assert.True(form.back!.GameObject.ActiveSelf);
+        _scene.Tap(form.close!);
+        Closed(UIID.FeedBack);
+
+        _scene.Tap(home.Play!);
+        _scene.Host.StepSeconds(0.7f);
+        _scene.PlayOn();
+        Assert.Equal(11, UserData.levelID);
+        NothingFailed();
+    }
 }

@@ -27,7 +27,12 @@ public sealed class NewUserData : TSingleton<NewUserData>
         set => OfRun.Coin = value;
     }
 
-    public int SetSignStateNumber;
+    /// <summary>The completed sign-ins this run knows of; a new run starts from 0 again.</summary>
+    public int SetSignStateNumber
+    {
+        get => OfRun.SignStateNumber;
+        set => OfRun.SignStateNumber = value;
+    }
 
     // Kept for the run: the coin icon stays loaded. A new host is a new run: no prize chosen, the icon loaded again.
     private sealed class OfTheRun
@@ -35,6 +40,7 @@ public sealed class NewUserData : TSingleton<NewUserData>
         public FormData.Themes? Prize;
         public Texture? Coin;
         public ResLoader? CoinLoader;
+        public int SignStateNumber;
     }
 
     private static OfTheRun OfRun => Engine.Hosting.RunState<OfTheRun>.Current;

@@ -106,9 +106,10 @@ public sealed partial class Tools
     /// <summary>
     /// Asks for a rewarded ad. <paramref name="_ok"/> is the reward, run only when the ad closes with its
     /// reward earned; when none is ready, the no-internet panel opens first if <paramref name="_state"/>
-    /// asks for it, then <paramref name="_no"/> runs.
+    /// asks for it, then <paramref name="_no"/> runs. <paramref name="_unrewarded"/> runs when an ad was
+    /// shown but ended without its reward, or could not be shown, so a caller can let the player try again.
     /// </summary>
-    public static void OpenAdsRew(RewardAdsPath _adsPath, Action? _ok, Action? _no, bool _state)
+    public static void OpenAdsRew(RewardAdsPath _adsPath, Action? _ok, Action? _no, bool _state, Action? _unrewarded = null)
     {
         try
         {
@@ -131,13 +132,18 @@ public sealed partial class Tools
         if (AdsMgr.S.IsAdReady(AdType.Reward, GetRewardADSName()))
         {
             _ADSAPPfocus = true;
-            AdsMgr.S.ShowReward(GetRewardADSName(), earned =>
+            var shown = AdsMgr.S.ShowReward(GetRewardADSName(), earned =>
             {
                 if (!earned)
+                {
+                    _unrewarded?.Invoke();
                     return;
+                }
                 _ok?.Invoke();
                 EventReportMgr.S.ReportEvent("game_reward_ad_show", "reward", "Prompt", EventPlatform.Firebase, false);
             }, false);
+            if (!shown)
+                _unrewarded?.Invoke();
             return;
         }
         if (_state)
