@@ -34,6 +34,8 @@ public sealed class HomeRoadTests : IDisposable
         Assert.Equal(I18NMgr.S.GetCurrentLanguageStr("level") + " 10", home.playText!.Value);
         _scene.Tap(home.maskclose!.Transform);
         _scene.Tap(home.maskclose.Transform);
+        // The guide over, the home offers the day's sign-in.
+        _scene.ClaimSignIn();
 
         _scene.Tap(home.challenge!);
         var tab = home._ChallengeHandle!;

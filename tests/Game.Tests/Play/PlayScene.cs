@@ -321,6 +321,13 @@ public sealed class PlayScene : IDisposable
         WaitUntil(() => UserData._GameProcessState == GameProcessState.InLevel && UserData.OpenGame);
     }
 
+    /// <summary>A player who took a sign-in reward before: the home offers none any more.</summary>
+    public void TookTheSignIn()
+    {
+        Engine.Storage.Preferences.SetInt(NewUserData.SetSignStateKey, 0);
+        Engine.Storage.Preferences.Save();
+    }
+
     /// <summary>Takes the day's sign-in reward when the home offers it, and waits for its panel to close.</summary>
     public void ClaimSignIn()
     {

@@ -11,6 +11,9 @@ public sealed class CollectionTests : IDisposable
 {
     private readonly PlayScene _scene = new();
 
+    // A player who took the sign-in before: the home offers none over the tab under test.
+    public CollectionTests() => _scene.TookTheSignIn();
+
     public void Dispose() => _scene.Dispose();
 
     private static MainPanel Home => (MainPanel)UIMgr.S!.FindPanel(UIID.MainPanel)!;

@@ -17,6 +17,7 @@ public sealed class HomePanelTests : IDisposable
     /// <summary>The game at <paramref name="level"/> (above the home guide's 10), then the home shown on <paramref name="tab"/> as the view operation shows it.</summary>
     private MainPanel OpenHome(int level, UserData.OpenMainType tab = UserData.OpenMainType.Main)
     {
+        _scene.TookTheSignIn();
         _scene.StartAt(level);
         UserData.OpenMainView(tab, false);
         _scene.Host.StepSeconds(0.6f);

@@ -24,6 +24,7 @@ public sealed class ThemesTests : IDisposable
     /// </summary>
     private ThemesHandle OpenThemes(int gold, params string[] unowned)
     {
+        _scene.TookTheSignIn();
         _scene.StartAt(31);
         foreach (var theme in Table.Where(t => t.number != 0 && unowned.Length > 0 && t.T_Type == TypeOf(unowned[0]) && !unowned.Contains(t.ID)))
             UserData.S.Set_Themes_Back(theme);
