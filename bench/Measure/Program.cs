@@ -11,6 +11,8 @@ using Measure;
 //                             slowest frames, main-thread allocations, resident memory
 //   memory [--levels N]       resident memory after start-up and after N levels vs a window
 //                             drawing one full-screen texture
+//   screens [--runs N] [--window WxH]   the frames that open the home, its tabs, the themes screen
+//                             and the challenge and collection panels, vs one full-screen quad
 //   shots [--out DIR] [--window WxH]   screenshots of the cover, levels 1 and 27, a lifted piece
 //                             mid-drag and the result panel
 //   compare DIR1 DIR2         compare the screenshots of two such folders pixel by pixel
@@ -46,6 +48,9 @@ internal static class Commands
             case "memory":
                 PlayMeasure.Run(programs, options.Levels ?? 50, options.Window ?? "540x960", withAnchor: true);
                 return 0;
+            case "screens":
+                ScreensMeasure.Run(programs, options.Runs ?? 3, options.Window ?? "540x960");
+                return 0;
             case "shots":
                 ShotsMeasure.Run(programs, options.Out ?? "shots", options.Window ?? "540x960");
                 return 0;
@@ -62,7 +67,7 @@ internal static class Commands
 
     private static int Usage()
     {
-        Console.Error.WriteLine("usage: Measure startup|idle|play|memory|shots|all [--runs N] [--frames N] [--levels N] [--window WxH] [--out DIR]");
+        Console.Error.WriteLine("usage: Measure startup|idle|play|memory|screens|shots|all [--runs N] [--frames N] [--levels N] [--window WxH] [--out DIR]");
         return 2;
     }
 }
@@ -110,14 +115,16 @@ internal sealed record Programs(string Game, string Anchors, string Hook)
             typeof(StartupHook).Assembly.Location);
     }
 
-    /// <summary>A fresh player data folder, optionally with a stored level.</summary>
-    public static TempData FreshData(int? level = null)
+    /// <summary>A fresh player data folder, optionally with a stored level and other stored numbers.</summary>
+    public static TempData FreshData(int? level = null, params (string Key, int Value)[] stored)
     {
         var data = new TempData();
         if (level is { } l)
         {
             var store = PreferenceStore.Open(Path.Combine(data.Path, Preferences.FileName));
             store.SetInt("LevelID", l);
+            foreach (var (key, value) in stored)
+                store.SetInt(key, value);
             store.Flush();
         }
         return data;
