@@ -127,6 +127,9 @@ internal sealed class ScriptedPlayer : FrameScript
             Host.RequestQuit();
             yield break;
         }
+        // The rating of the pass to level 4 opens over the result panel.
+        foreach (var kind in DismissWhatCovers())
+            yield return kind;
         // A gift of the gift bar waits on the result panel until it is claimed.
         if (panel.NextPlayNoClick && panel.GetProgress_claim is { } claim)
         {
@@ -149,7 +152,7 @@ internal sealed class ScriptedPlayer : FrameScript
     }
 
     /// <summary>
-    /// An ad's close button once it shows, the home guide of level 10 (settings, home, play), the
+    /// An ad's close button once it shows, the home guide of level 10 (settings, home, the sign-in, play), the rating, the
     /// themes guide of level 30, the theme prize, the first heart level's help, the no-network dialog.
     /// </summary>
     private IEnumerable<FrameKind> DismissWhatCovers()
@@ -178,9 +181,26 @@ internal sealed class ScriptedPlayer : FrameScript
             }
             if (UIMgr.S?.FindPanel(UIID.MainPanel) is MainPanel { maskclose: { } close2, Play: { } play })
             {
-                foreach (var kind in Tap(ScreenOf(close2.Transform)).Concat(Tap(ScreenOf(close2.Transform))).Concat(Tap(ScreenOf(play.Transform))).Concat(Wait(42, FrameKind.Other)))
+                foreach (var kind in Tap(ScreenOf(close2.Transform)).Concat(Tap(ScreenOf(close2.Transform))).Concat(Wait(30, FrameKind.Other)))
+                    yield return kind;
+                // The guide over, the home offers the day's sign-in: claim it and wait for its flight.
+                if (UIMgr.S?.FindPanel(UIID.SigninPanel) is SigninPanel { NEWclaimtext: { } claim })
+                {
+                    // The panel pops in first: where the claim is shows only once it has.
+                    foreach (var kind in Wait(60, FrameKind.Other))
+                        yield return kind;
+                    foreach (var kind in Tap(ScreenOf(claim.Transform)).Concat(Wait(210, FrameKind.Other)))
+                        yield return kind;
+                }
+                foreach (var kind in Tap(ScreenOf(play.Transform)).Concat(Wait(42, FrameKind.Other)))
                     yield return kind;
             }
+        }
+        if (UIMgr.S?.FindPanel(UIID.FeedBack) is FeedBack { cancel: { } notNow })
+        {
+            // The rating at the pass to level 4: not now.
+            foreach (var kind in Tap(ScreenOf(notNow.Transform)).Concat(Wait(10, FrameKind.Other)))
+                yield return kind;
         }
         if (UIMgr.S?.FindPanel(UIID.GetPrizePanel) is GetPrizePanel { Claim: { } prize })
         {
