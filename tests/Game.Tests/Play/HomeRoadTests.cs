@@ -13,6 +13,9 @@ public sealed class HomeRoadTests : IDisposable
 {
     private readonly PlayScene _scene = new();
 
+    // The road goes through the home view: its A/B group, not the level map's.
+    public HomeRoadTests() => _scene.InTheHomeViewGroup();
+
     public void Dispose() => _scene.Dispose();
 
     private static MainPanel Home => (MainPanel)UIMgr.S!.FindPanel(UIID.MainPanel)!;

@@ -321,6 +321,16 @@ public sealed class PlayScene : IDisposable
         WaitUntil(() => UserData._GameProcessState == GameProcessState.InLevel && UserData.OpenGame);
     }
 
+    /// <summary>The home's play button the player sees: the level map's for the map's A/B group, else the home view's.</summary>
+    public static RectTransform PlayButtonOf(MainPanel home) => home.UsesLevelMap ? home._NewMainPanel!.NewPlay!.Transform : home.Play!.Transform;
+
+    /// <summary>A player of the A/B group whose home tab is the home view, not the level map.</summary>
+    public void InTheHomeViewGroup()
+    {
+        Engine.Storage.Preferences.SetInt(MainPanel.LevelMapTest, 0);
+        Engine.Storage.Preferences.Save();
+    }
+
     /// <summary>A player who took a sign-in reward before: the home offers none any more.</summary>
     public void TookTheSignIn()
     {
@@ -366,7 +376,7 @@ public sealed class PlayScene : IDisposable
         Tap(home.maskclose.Transform);
         Assert.False(UserData.MainGuidState);
         ClaimSignIn();
-        Tap(home.Play!);
+        Tap(PlayButtonOf(home));
         Host.StepSeconds(0.7f);
     }
 

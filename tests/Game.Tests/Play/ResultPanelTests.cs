@@ -9,6 +9,9 @@ public sealed class ResultPanelTests : IDisposable
 {
     private readonly PlayScene _scene = new();
 
+    // The challenge road ends on the home view's tabs: its A/B group, not the level map's.
+    public ResultPanelTests() => _scene.InTheHomeViewGroup();
+
     public void Dispose() => _scene.Dispose();
 
     private void Finish()

@@ -12,6 +12,9 @@ public sealed class HomePanelTests : IDisposable
 {
     private readonly PlayScene _scene = new();
 
+    // The home view is under test: its A/B group, not the level map's.
+    public HomePanelTests() => _scene.InTheHomeViewGroup();
+
     public void Dispose() => _scene.Dispose();
 
     /// <summary>The game at <paramref name="level"/> (above the home guide's 10), then the home shown on <paramref name="tab"/> as the view operation shows it.</summary>

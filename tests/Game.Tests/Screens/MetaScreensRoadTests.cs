@@ -88,10 +88,35 @@ public sealed class MetaScreensRoadTests : IDisposable
         _scene.Tap(form.close!);
         Closed(UIID.FeedBack);
 
-        _scene.Tap(home.Play!);
+        _scene.Tap(PlayScene.PlayButtonOf(home));
         _scene.Host.StepSeconds(0.7f);
         _scene.PlayOn();
         Assert.Equal(11, UserData.levelID);
+        NothingFailed();
+    }
+
+    [Fact]
+    public void The_level_map_opens_from_the_settings_home_button_pages_back_and_plays_on()
+    {
+        Engine.Storage.Preferences.SetInt(MainPanel.LevelMapTest, 1);
+        _scene.TookTheSignIn();
+        _scene.StartAt(45);
+        _scene.Tap(_scene.Panel.setting!);
+        _scene.Tap(Open<SettingPanel>(UIID.SettingPanel).Home!);
+        var home = Open<MainPanel>(UIID.MainPanel);
+        var map = home._NewMainPanel!;
+        Assert.True(map.GameObject.ActiveInHierarchy);
+        Assert.Equal(1, map.ViewIndex);
+
+        _scene.Tap(map.left!.Transform);
+        _scene.Host.StepSeconds(0.6f);
+        Assert.Equal(0, map.ViewIndex);
+        _scene.Tap(map.NewPlay!.Transform);
+        _scene.Host.StepSeconds(0.7f);
+        Assert.False(home.GameObject.ActiveSelf);
+
+        _scene.PlayOn();
+        Assert.Equal(46, UserData.levelID);
         NothingFailed();
     }
 }

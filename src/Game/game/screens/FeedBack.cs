@@ -96,16 +96,16 @@ public sealed partial class FeedBack : AbstractPanel
     private void InitUI()
     {
         foreach (var star in StarList)
-            Bind(star.GameObject, ChooseStar);
-        Bind(cancel, _ => ClosePanel());
-        Bind(Newsubmit, _ =>
+            EventTriggerListener.Bind(star.GameObject, ChooseStar);
+        EventTriggerListener.Bind(cancel, _ => ClosePanel());
+        EventTriggerListener.Bind(Newsubmit, _ =>
         {
             if (SelectNumber < 4)
                 ClosePanel();
             else
                 StartRoutine(Openreviremanager());
         });
-        Bind(close?.GameObject, _ =>
+        EventTriggerListener.Bind(close?.GameObject, _ =>
         {
             AdsMgr.S?.SetPosition(AdPosition.Top);
             ClosePanel();
@@ -121,14 +121,9 @@ public sealed partial class FeedBack : AbstractPanel
         inoutimprove?.OnEndEdit.AddListener(FeedbackEdited);
     }
 
-    private static void Bind(GameObject? control, EventTriggerListener.VoidDelegate handler)
-    {
-        if (control != null)
-            EventTriggerListener.Get(control, true, true, false).onClick = handler;
-    }
 
     private static void BindAnswer(Image? control, string eventName, Action then) =>
-        Bind(control?.GameObject, _ =>
+        EventTriggerListener.Bind(control?.GameObject, _ =>
         {
             EventReportMgr.S?.ReportEvent(eventName, EventPlatform.Firebase, false);
             then();
@@ -266,7 +261,7 @@ public sealed partial class FeedBack : AbstractPanel
         }
         else
         {
-            Bind(submit.GameObject, _ => Submit());
+            EventTriggerListener.Bind(submit.GameObject, _ => Submit());
         }
     }
 

@@ -129,12 +129,7 @@ public sealed partial class MainPanel : AbstractPanel, IMsgReceiver, IMsgSender
         home_Panel?.SetActive(!map);
         ShowPlayLabel();
         EventTriggerListener.Bind(Play?.GameObject, PlayClick);
-        EventTriggerListener.Bind(_NewMainPanel?.NewPlay?.GameObject, PlayClick);
-        EventTriggerListener.Bind(setting?.GameObject, _ =>
-        {
-            UserData.OpenSetting(SettingType.Main);
-            EventReportMgr.S?.ReportEvent("Home_Set_Click", EventPlatform.Firebase, false);
-        });
+        EventTriggerListener.Bind(setting?.GameObject, SettingClick);
         EventTriggerListener.Bind(maskclose, _ => m_GuideTapped = true);
     }
 
@@ -344,8 +339,15 @@ public sealed partial class MainPanel : AbstractPanel, IMsgReceiver, IMsgSender
             playText.Value = I18NMgr.S.GetCurrentLanguageStr("level", playText.Value) + " " + UserData.levelID.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Play: back to the game; after a challenge, a new normal level.</summary>
-    private void PlayClick(GameObject go)
+    /// <summary>The settings of the home (and of its level map).</summary>
+    public static void SettingClick(GameObject go)
+    {
+        UserData.OpenSetting(SettingType.Main);
+        EventReportMgr.S?.ReportEvent("Home_Set_Click", EventPlatform.Firebase, false);
+    }
+
+    /// <summary>Play (of the home view and of the level map): back to the game; after a challenge, a new normal level.</summary>
+    public void PlayClick(GameObject go)
     {
         UserData.CloseMainView();
         if (UserData._GameTYpe != GameType.Normal)

@@ -178,11 +178,7 @@ public sealed class SettingPanel : AbstractPanel, IMsgSender
             EventTriggerListener.Get(ump, true, true, false).onClick = _ => Tools.CheckShowUmpView(true);
     }
 
-    private static void Bind(Component? control, EventTriggerListener.VoidDelegate handler)
-    {
-        if (control != null)
-            EventTriggerListener.Get(control.GameObject, true, true, false).onClick = handler;
-    }
+    private static void Bind(Component? control, EventTriggerListener.VoidDelegate handler) => EventTriggerListener.Bind(control?.GameObject, handler);
 
     private void InitI18()
     {
