@@ -15,7 +15,7 @@ namespace Game.Tests.Content;
 public sealed class ShippedTextLanguageTests
 {
     // Debug controls, shown only with the GM features on: not for players.
-    private static readonly string[] NotForPlayers = ["GamePanel/GM/"];
+    private static readonly string[] NotForPlayers = ["GamePanel/GM/", "GMPanel/"];
 
     private static readonly List<FormData.I18N> Table =
         JsonSerializer.Deserialize<List<FormData.I18N>>(File.ReadAllText(Path.Combine(RepoContent.Folder, "Resources", "ExcelJson", "I18N.json")),

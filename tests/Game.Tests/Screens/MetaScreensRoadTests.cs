@@ -119,4 +119,29 @@ public sealed class MetaScreensRoadTests : IDisposable
         Assert.Equal(46, UserData.levelID);
         NothingFailed();
     }
+
+    [Fact]
+    public void On_the_gm_device_of_a_debug_build_the_gm_panel_opens_from_the_game_screens_gm_button_and_the_a_key_and_closes_and_play_goes_on()
+    {
+        Engine.Storage.Preferences.SetString(Tovik.Tools.DeviceTools.SDK_USER_DEVICE_ID, GamePanel.GmDeviceId);
+        _scene.StartAt(2);
+        var panel = _scene.Panel;
+        for (var tap = 0; tap < GamePanel.GmUnlockTaps; tap++)
+            _scene.Tap(panel.gold!);
+        Assert.True(panel.OpenGMPlane!.GameObject.ActiveSelf);
+
+        _scene.Tap(panel.OpenGMPlane);
+        var gm = Open<GMPanel>(UIID.GMPanel);
+        _scene.Tap(gm.close!);
+        Closed(UIID.GMPanel);
+        _scene.Host.PressKey(Engine.Input.KeyCode.A);
+        Open<GMPanel>(UIID.GMPanel);
+        _scene.Host.PressKey(Engine.Input.KeyCode.Escape);
+        _scene.Host.StepFrames(2);
+        Closed(UIID.GMPanel);
+
+        _scene.PlayOn();
+        Assert.Equal(3, UserData.levelID);
+        NothingFailed();
+    }
 }

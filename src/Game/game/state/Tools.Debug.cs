@@ -6,7 +6,7 @@ public sealed partial class Tools
 {
     protected override void Update()
     {
-        if (!OpenGm || TextInputHasFocus())
+        if (!GmFeatures.Available || !OpenGm || TextInputHasFocus())
             return;
         var ui = UIMgr.S;
         if (InputState.GetKeyDown(KeyCode.A))
