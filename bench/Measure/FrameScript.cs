@@ -25,6 +25,7 @@ internal abstract class FrameScript : IFrameSystem
         {
             "startup" => new StartupScript(host),
             "none" => new IdleScript(host),
+            "full" => new FullRedrawScript(host),
             "play" => new ScriptedPlayer(host, int.Parse(parts[1], CultureInfo.InvariantCulture)),
             "screens" => new ScreensScript(host),
             "shot" => new ScriptedPlayer(host, 1, Enum.Parse<ScriptedPlayer.Moment>(parts[1], ignoreCase: true)),

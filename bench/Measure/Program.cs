@@ -6,6 +6,7 @@ using Measure;
 // machine's speed moves both (run under a display, e.g. xvfb-run -s "-screen 0 1200x2000x24"):
 //   startup [--runs N]        exec to the first board built (fresh data) vs a window + one frame
 //   idle [--runs N]           frame work of 600 frames, levels 1 and 27 at 540x960 and 1080x1920,
+//                             left alone and drawn whole every frame,
 //                             vs one full-screen quad per frame at the same size
 //   play [--levels N] [--window WxH]   a scripted player through N level changes: frame work,
 //                             slowest frames, main-thread allocations, resident memory

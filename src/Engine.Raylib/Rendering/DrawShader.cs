@@ -6,13 +6,17 @@ using Raylib_cs;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// The one shader everything is drawn with: the texture (premultiplied) times the vertex colour,
-/// times the alpha of every mask the vertex lies in. A vertex carries the slot of its innermost
-/// mask in its z (slot + 1; 0 for none), and the shader walks from that slot out through the
-/// enclosing ones (<see cref="MaskSlots"/>), each mapping the point onto its mask's quad and
-/// sampling the mask's alpha with filtering (the soft edges of piece outlines). So pieces under
-/// different masks share one batch: the level picture's quads follow each other with no flush.
-/// Mask textures sit on texture units of their own, above the ones Raylib's batch binds.
+/// A shader things are drawn with: the texture (premultiplied) times the vertex colour, times the
+/// alpha of every mask the vertex lies in. A vertex carries the slot of its innermost mask in its z
+/// (slot + 1), and the shader walks from that slot out through the enclosing ones
+/// (<see cref="MaskSlots"/>), each mapping the point onto its mask's quad and sampling the mask's
+/// alpha with filtering (the soft edges of piece outlines). So pieces under different masks share
+/// one batch: the level picture's quads follow each other with no flush. Mask textures sit on
+/// texture units of their own, above the ones Raylib's batch binds.
+/// Each shader is made for one depth of masks (<see cref="MaskDepth"/>, 0 for none) and walks
+/// exactly that many, with no loop: a software rasteriser runs every step of a loop and every
+/// branch for every pixel, so a shader that may walk up to four masks costs several times one that
+/// walks the one there is, and one that walks none costs least.
 /// </summary>
 internal sealed unsafe class DrawShader : IDisposable
 {
@@ -46,15 +50,18 @@ internal sealed unsafe class DrawShader : IDisposable
     private readonly int _links;
     private bool _disposed;
 
-    public DrawShader()
+    public DrawShader(int maskDepth)
     {
-        _shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource());
+        MaskDepth = maskDepth;
+        _shader = Rl.LoadShaderFromMemory(VertexSource, FragmentSource(maskDepth));
         if (_shader.Id == 0 || _shader.Id == Rlgl.GetShaderIdDefault())
         {
-            EngineLog.Error("The drawing shader did not compile; masks are not drawn");
+            EngineLog.Error("The drawing shader for " + maskDepth + " masks did not compile; masks are not drawn");
             return;
         }
         Compiled = true;
+        if (maskDepth == 0)
+            return;
         _across = Rl.GetShaderLocation(_shader, "maskAcross");
         _up = Rl.GetShaderLocation(_shader, "maskUp");
         _texCoords = Rl.GetShaderLocation(_shader, "maskTexCoords");
@@ -65,6 +72,9 @@ internal sealed unsafe class DrawShader : IDisposable
             Rl.SetShaderValue(_shader, Rl.GetShaderLocation(_shader, "mask" + unit), &textureUnit, ShaderUniformDataType.Sampler2D);
         }
     }
+
+    /// <summary>How many masks every vertex drawn with this shader lies in.</summary>
+    public int MaskDepth { get; }
 
     public bool Compiled { get; }
 
@@ -79,7 +89,7 @@ internal sealed unsafe class DrawShader : IDisposable
     public void Upload(MaskSlots slots)
     {
         var count = slots.SlotCount;
-        if (!Compiled || count == 0)
+        if (!Compiled || MaskDepth == 0 || count == 0)
             return;
         fixed (Vector3* across = slots.Across)
             Rl.SetShaderValueV(_shader, _across, across, ShaderUniformDataType.Vec3, count);
@@ -99,8 +109,8 @@ internal sealed unsafe class DrawShader : IDisposable
         Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>The fragment shader.</summary>
-    internal static string FragmentSource()
+    /// <summary>The fragment shader walking <paramref name="maskDepth"/> masks.</summary>
+    internal static string FragmentSource(int maskDepth)
     {
         var s = new StringBuilder();
         s.AppendLine("#version 330");
@@ -109,39 +119,47 @@ internal sealed unsafe class DrawShader : IDisposable
         s.AppendLine("in vec2 fragCanvas;");
         s.AppendLine("flat in int fragMask;");
         s.AppendLine("uniform sampler2D texture0;");
-        for (var unit = 0; unit < MaskSlots.MaxUnits; unit++)
-            s.AppendLine("uniform sampler2D mask" + unit + ";");
-        // Per slot: the point's fractions across and up the mask quad, the texture coordinates at
-        // fraction (0, 0) with their change over the quad, and the slot's unit and enclosing slot.
-        s.AppendLine("uniform vec3 maskAcross[" + MaskSlots.MaxSlots + "];");
-        s.AppendLine("uniform vec3 maskUp[" + MaskSlots.MaxSlots + "];");
-        s.AppendLine("uniform vec4 maskTexCoords[" + MaskSlots.MaxSlots + "];");
-        s.AppendLine("uniform vec2 maskLinks[" + MaskSlots.MaxSlots + "];");
         s.AppendLine("out vec4 finalColor;");
-        s.AppendLine("float maskAlpha(int unit, vec2 uv)");
+        if (maskDepth > 0)
+        {
+            for (var unit = 0; unit < MaskSlots.MaxUnits; unit++)
+                s.AppendLine("uniform sampler2D mask" + unit + ";");
+            // Per slot: the point's fractions across and up the mask quad, the texture coordinates at
+            // fraction (0, 0) with their change over the quad, and the slot's unit and enclosing slot.
+            s.AppendLine("uniform vec3 maskAcross[" + MaskSlots.MaxSlots + "];");
+            s.AppendLine("uniform vec3 maskUp[" + MaskSlots.MaxSlots + "];");
+            s.AppendLine("uniform vec4 maskTexCoords[" + MaskSlots.MaxSlots + "];");
+            s.AppendLine("uniform vec2 maskLinks[" + MaskSlots.MaxSlots + "];");
+            s.AppendLine("float maskAlpha(int unit, vec2 uv)");
+            s.AppendLine("{");
+            for (var unit = 0; unit < MaskSlots.MaxUnits - 1; unit++)
+                s.AppendLine($"    if (unit == {unit}) return texture(mask{unit}, uv).a;");
+            s.AppendLine($"    return texture(mask{MaskSlots.MaxUnits - 1}, uv).a;");
+            s.AppendLine("}");
+        }
+        s.AppendLine("void main()");
         s.AppendLine("{");
-        for (var unit = 0; unit < MaskSlots.MaxUnits - 1; unit++)
-            s.AppendLine($"    if (unit == {unit}) return texture(mask{unit}, uv).a;");
-        s.AppendLine($"    return texture(mask{MaskSlots.MaxUnits - 1}, uv).a;");
+        s.AppendLine("    vec4 colour = texture(texture0, fragTexCoord) * vec4(fragColor.rgb * fragColor.a, fragColor.a);");
+        if (maskDepth > 0)
+        {
+            s.AppendLine("    vec3 p = vec3(fragCanvas, 1.0);");
+            s.AppendLine("    int slot = fragMask;");
+        }
+        for (var depth = 0; depth < maskDepth; depth++)
+        {
+            s.AppendLine("""
+                    {
+                        vec2 f = vec2(dot(maskAcross[slot], p), dot(maskUp[slot], p));
+                        vec2 inside = step(vec2(0.0), f) * step(f, vec2(1.0));
+                        vec4 texCoords = maskTexCoords[slot];
+                        vec2 link = maskLinks[slot];
+                        colour *= maskAlpha(int(link.x), texCoords.xy + f * texCoords.zw) * inside.x * inside.y;
+                        slot = int(link.y);
+                    }
+                """);
+        }
+        s.AppendLine("    finalColor = colour;");
         s.AppendLine("}");
-        s.AppendLine($$"""
-            void main()
-            {
-                vec4 colour = texture(texture0, fragTexCoord) * vec4(fragColor.rgb * fragColor.a, fragColor.a);
-                vec3 p = vec3(fragCanvas, 1.0);
-                int slot = fragMask;
-                for (int depth = 0; depth < {{MaskSlots.MaxDepth}} && slot >= 0; depth++)
-                {
-                    vec2 f = vec2(dot(maskAcross[slot], p), dot(maskUp[slot], p));
-                    vec2 inside = step(vec2(0.0), f) * step(f, vec2(1.0));
-                    vec4 texCoords = maskTexCoords[slot];
-                    vec2 link = maskLinks[slot];
-                    colour *= maskAlpha(int(link.x), texCoords.xy + f * texCoords.zw) * inside.x * inside.y;
-                    slot = int(link.y);
-                }
-                finalColor = colour;
-            }
-            """);
         return s.ToString();
     }
 

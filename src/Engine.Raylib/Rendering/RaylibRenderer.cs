@@ -9,13 +9,16 @@ namespace Engine.Raylib.Rendering;
 /// <summary>
 /// Draws one frame through Raylib's batch in canvas units (origin bottom-left, Y up): textured
 /// quads and triangles, clip rectangles and nested alpha masks (<see cref="DrawShader"/>, with the
-/// masks in <see cref="MaskSlots"/>, so opening a mask costs no flush). Texture coordinates come in
+/// masks in <see cref="MaskSlots"/>, so opening a mask costs no flush; going in or out of a mask
+/// switches to the shader of the new depth, which does). Texture coordinates come in
 /// engine uv (v up from the picture's bottom row). A frame is drawn in passes, each kept to one
 /// area of the framebuffer (what changed); the scissor holds that area cut to the clip rectangle.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
-    private readonly DrawShader _shader = new();
+    // The shader of each depth of masks, made when first needed (deeper ones are rare).
+    private readonly DrawShader?[] _shaders = new DrawShader?[MaskSlots.MaxDepth + 1];
+    private DrawShader? _shader;
     private readonly MaskSlots _slots = new();
     private int _maskOverflow;
     private bool _warnedMaskDepth;
@@ -44,7 +47,8 @@ internal sealed class RaylibRenderer : IDisposable
         // Mirrored graphics (negative scale) and meshes of either winding must all show.
         Rlgl.DisableBackfaceCulling();
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _shader.Use();
+        _shader = null;
+        UseShaderOfDepth();
     }
 
     /// <summary>
@@ -57,6 +61,7 @@ internal sealed class RaylibRenderer : IDisposable
         _slots.Clear();
         _maskZ = 0f;
         _maskOverflow = 0;
+        UseShaderOfDepth();
         _clip = null;
         _passArea = area;
         Rlgl.EnableScissorTest();
@@ -146,7 +151,8 @@ internal sealed class RaylibRenderer : IDisposable
         }
         if (newUnit >= 0)
             DrawShader.BindMaskTexture(newUnit, texture);
-        _shader.Upload(_slots);
+        if (!UseShaderOfDepth())
+            _shader!.Upload(_slots);
         _maskZ = _slots.Current + 1;
     }
 
@@ -158,7 +164,21 @@ internal sealed class RaylibRenderer : IDisposable
             return;
         }
         _slots.Pop();
+        UseShaderOfDepth();
         _maskZ = _slots.Current + 1;
+    }
+
+    /// <summary>Switches to the shader of the masks open now, with the slots sent to it; false when it was in use already.</summary>
+    private bool UseShaderOfDepth()
+    {
+        var depth = _slots.Depth;
+        if (_shader is { } current && current.MaskDepth == depth)
+            return false;
+        var shader = _shaders[depth] ??= new DrawShader(depth);
+        shader.Use();
+        shader.Upload(_slots);
+        _shader = shader;
+        return true;
     }
 
     private void ApplyScissor()
@@ -182,5 +202,9 @@ internal sealed class RaylibRenderer : IDisposable
 
     private static Color ToRaylib(EngineColor c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    public void Dispose() => _shader.Dispose();
+    public void Dispose()
+    {
+        foreach (var shader in _shaders)
+            shader?.Dispose();
+    }
 }
