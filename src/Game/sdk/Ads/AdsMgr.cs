@@ -16,7 +16,7 @@ namespace SdkAdapter;
 /// once, whether the reward was earned. Game code asks for full-screen ads only through
 /// <see cref="Tools.OpenAds"/> and <see cref="Tools.OpenAdsRew"/>. Main thread only.
 /// </summary>
-public sealed partial class AdsMgr : TSingleton<AdsMgr>
+public sealed partial class AdsMgr
 {
     public const string m_LogTag = "[AdsMgrLog]";
     public const string m_DefaultAdConfig = "GameConfig/ad_configs";
@@ -54,11 +54,8 @@ public sealed partial class AdsMgr : TSingleton<AdsMgr>
     /// <summary>Called with each accepted impression revenue.</summary>
     public Action<double>? onAdRevenue;
 
-    static AdsMgr()
-    {
-        // Each run has its own units.
-        GameHost.Starting += _ => ResetInstance();
-    }
+    /// <summary>The ad manager of the running host: each run has its own networks, units and pacing.</summary>
+    public static AdsMgr S => RunState<AdsMgr>.Current;
 
     public bool inited => m_Inited;
 
