@@ -11,7 +11,7 @@ namespace SdkAdapter;
 /// Before <see cref="Init"/>, and for a service without an adapter, reports are dropped silently.
 /// With <c>single</c>, a report goes out once per target and install (a stored flag).
 /// </summary>
-public sealed class EventReportMgr : TSingleton<EventReportMgr>
+public sealed class EventReportMgr
 {
     public const string m_LogTag = "[EventLog]:";
 
@@ -19,11 +19,8 @@ public sealed class EventReportMgr : TSingleton<EventReportMgr>
     private List<EventReportConfig> m_Configs = new();
     private bool m_Inited;
 
-    static EventReportMgr()
-    {
-        // Each run has its own adapters.
-        GameHost.Starting += _ => ResetInstance();
-    }
+    /// <summary>The event reporting of the running host: each run has its own adapters.</summary>
+    public static EventReportMgr S => RunState<EventReportMgr>.Current;
 
     public IReadOnlyList<EventReportConfig> configs => m_Configs;
 
