@@ -11,7 +11,7 @@ namespace Game.Tests.Content;
 
 public class ABTestTests : IDisposable
 {
-    private readonly StateTestBed _bed = new();
+    private readonly StateTestBed _bed = new(analyticsReady: false);
     private readonly LogCapture _log = new();
 
     public void Dispose()
@@ -55,8 +55,9 @@ public class ABTestTests : IDisposable
     private List<string> ReportedAtReadiness()
     {
         _bed.Analytics.Clear();
-        _bed.Analytics.CheckResult = DependencyStatus.Available;
-        FirebaseMgr.ResetInstance().Init();
+        _bed.Analytics.AnswerCheck(DependencyStatus.Available);
+        // Events held back until then go out on the next frame.
+        _bed.Host.StepFrame();
         return _bed.Sent();
     }
 
@@ -92,7 +93,9 @@ public class ABTestTests : IDisposable
         _bed.Analytics.Clear();
         Draw(0.1f, false, Row("T1", "A|B", "50|50", 1, "1|2"), Row("T2", "C|D", "50|50", 1, "3|4"));
 
-        Assert.Empty(ReportedAtReadiness());
+        // What readiness runs, in this later run of a returning install.
+        ABTestHandle.SubmitData();
+        Assert.Empty(_bed.Sent());
         Assert.Equal(3, Preferences.GetInt("T2"));
     }
 
@@ -150,6 +153,7 @@ public class ABTestTests : IDisposable
     [Fact]
     public void A_stored_notification_permission_answer_is_reported_at_the_next_start_and_forgotten()
     {
+        _bed.Analytics.AnswerCheck(DependencyStatus.Available);
         Preferences.SetInt("System_Push_Accept", 0);
         AppVersionMgr.ResetInstance().Init();
 

@@ -27,7 +27,8 @@ internal sealed class StateTestBed : IDisposable
     private readonly DataFolderScope _folders = new();
     private readonly CodeTemplates _templates = new();
 
-    public StateTestBed()
+    /// <param name="analyticsReady">False leaves the analytics service's dependency check waiting for <see cref="FakeAnalyticsSdk.AnswerCheck"/>.</param>
+    public StateTestBed(bool analyticsReady = true)
     {
         Directory.CreateDirectory(Path.Combine(AppPaths.ContentFolder, "Resources", "Config"));
         File.WriteAllText(Path.Combine(AppPaths.ContentFolder, "Resources", "Config", "AppConfig.json"), "{}");
@@ -36,6 +37,8 @@ internal sealed class StateTestBed : IDisposable
         Host.SetWallClock(Start);
         AppConfig.Unload();
         EventReportMgr.S.Init();
+        if (!analyticsReady)
+            Analytics.CheckResult = null;
         FirebaseMgr.S.Init();
     }
 

@@ -11,16 +11,14 @@ namespace SdkAdapter;
 /// order they were added; an action added later runs at once. A failed check leaves the service
 /// unready for the run.
 /// </summary>
-public sealed class FirebaseMgr : TSingleton<FirebaseMgr>
+public sealed class FirebaseMgr
 {
     private readonly object m_Gate = new();
     private readonly List<Action> m_InitAction = new();
     private volatile bool m_Ready;
 
-    static FirebaseMgr()
-    {
-        GameHost.Starting += _ => ResetInstance();
-    }
+    /// <summary>The analytics readiness of the running host: each run checks the service again and has its own waiting actions.</summary>
+    public static FirebaseMgr S => RunState<FirebaseMgr>.Current;
 
     public bool ready => m_Ready;
 
