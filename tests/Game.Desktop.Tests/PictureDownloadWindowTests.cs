@@ -32,7 +32,7 @@ public sealed class PictureDownloadWindowTests
             Assert.InRange(dialog.FieldOf(Panel, "GamePanel", "LevelimageID").GetInt32(), 1, 50);
             var connect = dialog.RectOf(Dialog + "/panel/Connect");
             Xdotool.Raise(window);
-            Xdotool.Click(window, (int)((connect.X + connect.Width / 2f) / 2f), (int)(960 - (connect.Y + connect.Height / 2f) / 2f));
+            Xdotool.Click(program, window, (int)((connect.X + connect.Width / 2f) / 2f), (int)(960 - (connect.Y + connect.Height / 2f) / 2f));
 
             SceneSnapshot.WaitFor(program, s => !s.Has(Dialog) && s.FieldOf(Panel, "GamePanel", "LevelimageID").GetInt32() == 51);
             program.Interrupt();

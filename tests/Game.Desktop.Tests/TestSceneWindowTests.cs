@@ -48,10 +48,12 @@ public class TestSceneWindowTests
         var y = (int)(960 - (start.Y + 0.2f * start.Height) / 2f);
         Xdotool.Raise(window);
         Xdotool.MoveTo(window, x, y);
-        Thread.Sleep(100);
+        SceneSnapshot.WaitForFramesFromNow(program);
         Xdotool.ButtonDown();
         try
         {
+            // The press is read where the pointer is when the game polls: it must see the button down before the pointer leaves.
+            SceneSnapshot.WaitForFramesFromNow(program);
             for (var step = 1; step <= 10; step++)
             {
                 Thread.Sleep(40);

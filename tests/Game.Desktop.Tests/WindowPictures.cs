@@ -74,6 +74,29 @@ internal sealed class SceneSnapshot
         throw new TimeoutException("the scene never got there; last snapshot at frame " + last?.Frame + "; the program said:\n" + program.Output);
     }
 
+    /// <summary>
+    /// Waits until the program has run whole frames that began after this call, so input sent before
+    /// it has been polled. Snapshots come every few frames: the one being drawn now may have polled
+    /// already, the ones after the next snapshot cannot have.
+    /// </summary>
+    public static void WaitForFramesFromNow(GameProgram program)
+    {
+        var now = Latest(program)?.Frame ?? 0;
+        WaitFor(program, s => s.Frame >= now + 2 * Game.Desktop.SceneSnapshots.EveryFrames);
+    }
+
+    private static SceneSnapshot? Latest(GameProgram program)
+    {
+        try
+        {
+            return TryLoad(program.File("scene.json"));
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The snapshot in the file, or null while there is none yet (files are replaced whole).</summary>
     public static SceneSnapshot? TryLoad(string path)
     {

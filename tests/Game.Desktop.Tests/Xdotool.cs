@@ -28,13 +28,17 @@ internal static class Xdotool
     public static void MoveTo(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    /// <summary>A click at a pixel of the window: the mouse goes there, then the button goes down and up.</summary>
-    public static void Click(string window, int x, int y)
+    /// <summary>
+    /// A click at a pixel of the window: the mouse goes there, the button goes down, and up again only
+    /// once the program has polled its events with the button down (the game reads the button's state
+    /// once a frame, so a press and release between two polls would never reach it).
+    /// </summary>
+    public static void Click(GameProgram program, string window, int x, int y)
     {
         MoveTo(window, x, y);
-        Thread.Sleep(100);
+        SceneSnapshot.WaitForFramesFromNow(program);
         ButtonDown();
-        Thread.Sleep(80);
+        SceneSnapshot.WaitForFramesFromNow(program);
         ButtonUp();
     }
 
