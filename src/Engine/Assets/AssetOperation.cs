@@ -51,6 +51,7 @@ public sealed class AssetOperation<T> : AsyncOperation
 
     private void Start(Func<Action<float>, T> work)
     {
+        var run = MainThread.Run;
         ThreadPool.UnsafeQueueUserWorkItem(_ =>
         {
             T? result = null;
@@ -65,7 +66,7 @@ public sealed class AssetOperation<T> : AsyncOperation
                     ? e.Message
                     : e.GetType().Name + ": " + e.Message;
             }
-            MainThread.Post(() => Complete(result, error));
+            MainThread.Post(run, () => Complete(result, error));
         }, null);
     }
 

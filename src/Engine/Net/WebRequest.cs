@@ -183,7 +183,8 @@ public sealed class WebRequest : AsyncOperation, IDisposable
         _cancel = new CancellationTokenSource();
         _cancel.CancelAfter(EffectiveTimeout);
         var token = _cancel.Token;
-        _ = Task.Run(() => RunAsync(token));
+        var run = MainThread.Run;
+        _ = Task.Run(() => RunAsync(run, token));
         return this;
     }
 
@@ -208,7 +209,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             _content?.Dispose();
     }
 
-    private async Task RunAsync(CancellationToken token)
+    private async Task RunAsync(int run, CancellationToken token)
     {
         var outcome = new Outcome();
         try
@@ -244,7 +245,7 @@ public sealed class WebRequest : AsyncOperation, IDisposable
             // Whatever goes wrong, the request must still finish, or a routine waits for ever.
             outcome.Fail(WebRequestResult.ConnectionError, e.GetType().Name + ": " + e.Message);
         }
-        MainThread.Post(() => Complete(outcome));
+        MainThread.Post(run, () => Complete(outcome));
     }
 
     private async Task SendHttpAsync(Outcome outcome, CancellationToken token)
