@@ -1,5 +1,3 @@
-using Engine.Hosting;
-
 namespace Tovik.Notifications;
 
 /// <summary>
@@ -23,20 +21,14 @@ public sealed class UnityNotification : TSingleton<UnityNotification>
     /// <summary>The game's handler of a tapped notification's action (set, not added, by the service hub).</summary>
     public Action<string>? OnNotificationClick;
 
-    static UnityNotification()
+    /// <summary>Switches the bridge's debug log on; only through <see cref="SetDebug"/>.</summary>
+    public static bool Debug
     {
-        // A run starts without a backend or a handler.
-        GameHost.Starting += _ =>
-        {
-            var facade = Instance;
-            facade.m_Notification = null;
-            facade.m_Initialized = false;
-            facade.OnNotificationClick = null;
-        };
+        get => Instance.m_Debug;
+        private set => Instance.m_Debug = value;
     }
 
-    /// <summary>Switches the bridge's debug log on; only through <see cref="SetDebug"/>.</summary>
-    public static bool Debug { get; private set; }
+    private bool m_Debug;
 
     public bool IsInitialized => m_Initialized;
 
