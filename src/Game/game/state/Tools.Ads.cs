@@ -48,16 +48,16 @@ public sealed partial class Tools
     private const float BannerRefreshSeconds = 10f;
 
     /// <summary>Debug switch: every ad request succeeds at once without an ad.</summary>
-    public static bool ADS_GetReward;
+    public static bool ADS_GetReward { get => Run.AdsGetReward; set => Run.AdsGetReward = value; }
 
     /// <summary>The interstitial gap clock: when it was last restarted; the earliest date while unset.</summary>
-    public static DateTime _dateTime = DateTime.MinValue;
+    public static DateTime _dateTime { get => Run.GapClock; set => Run.GapClock = value; }
 
     /// <summary>Set just before the game shows a full-screen ad, so the next resume is not taken for a return.</summary>
-    public static bool _ADSAPPfocus;
+    public static bool _ADSAPPfocus { get => Run.AdShowing; set => Run.AdShowing = value; }
 
     /// <summary>When the app last went to the background.</summary>
-    public static DateTime Return_dateTime_Event = DateTime.MinValue;
+    public static DateTime Return_dateTime_Event { get => Run.WentAway; set => Run.WentAway = value; }
 
     private static readonly WaitForSecondsRealtime BannerRefreshWait = new(BannerRefreshSeconds);
 
@@ -232,12 +232,4 @@ public sealed partial class Tools
     private static void Report(string name) => EventReportMgr.S.ReportEvent(name, EventPlatform.Firebase, false);
 
     private static void Report(string name, string arg, int value) => EventReportMgr.S.ReportEvent(name, arg, value, EventPlatform.Firebase, false);
-
-    private static void ResetAdState()
-    {
-        ADS_GetReward = false;
-        _dateTime = DateTime.MinValue;
-        _ADSAPPfocus = false;
-        Return_dateTime_Event = DateTime.MinValue;
-    }
 }

@@ -35,19 +35,19 @@ public sealed partial class Tools : TMonoSingleton<Tools>, IMsgSender
     public readonly List<FormData.LevelDifficulty> _difficulties = new();
 
     /// <summary>The game screen may show the no-network dialog once per run while this is set.</summary>
-    public static bool OpenNoNetworkState = true;
+    public static bool OpenNoNetworkState { get => Run.OpenNoNetworkState; set => Run.OpenNoNetworkState = value; }
 
     /// <summary>When set, the no-internet panel shows the localised "Nonetwork" text once and clears it.</summary>
-    public static bool NonetworkState;
+    public static bool NonetworkState { get => Run.NonetworkState; set => Run.NonetworkState = value; }
 
     /// <summary>GM switch: a hint request refills the hints to 3.</summary>
-    public static bool OpenInfiniteTips;
+    public static bool OpenInfiniteTips { get => Run.OpenInfiniteTips; set => Run.OpenInfiniteTips = value; }
 
     /// <summary>Set when the daily-challenge notification was clicked; the screens open the challenge and clear it.</summary>
-    public static bool DC_Push_Open;
+    public static bool DC_Push_Open { get => Run.DC_Push_Open; set => Run.DC_Push_Open = value; }
 
     /// <summary>A GM field that nothing reads.</summary>
-    public static int TestLeve5ID = -1;
+    public static int TestLeve5ID { get => Run.TestLeve5ID; set => Run.TestLeve5ID = value; }
 
     /// <summary>The countries whose players get the consent check.</summary>
     public static readonly string[] countryCodes =
@@ -57,22 +57,18 @@ public sealed partial class Tools : TMonoSingleton<Tools>, IMsgSender
     ];
 
     /// <summary>The vibration kind passed with every pattern vibration.</summary>
-    public static int VibrationName = 1;
+    public static int VibrationName { get => Run.VibrationName; set => Run.VibrationName = value; }
 
     /// <summary>A test vibration pattern edited from the GM panel.</summary>
-    public static long[]? milliseconds;
-    public static int[]? amplitude;
+    public static long[]? milliseconds { get => Run.Milliseconds; set => Run.Milliseconds = value; }
+
+    public static int[]? amplitude { get => Run.Amplitude; set => Run.Amplitude = value; }
 
     /// <summary>The tips panel last found by <see cref="ShowTips"/>.</summary>
-    public static AbstractPanel? _abstract;
+    public static AbstractPanel? _abstract { get => Run.Tips; set => Run.Tips = value; }
 
     /// <summary>The scene's hub when there is one; unlike <see cref="TMonoSingleton{T}.S"/> it never makes one.</summary>
     public static Tools? Existing => GameHost.Current?.Scene.FindObjectOfType<Tools>();
-
-    static Tools()
-    {
-        GameHost.Starting += _ => ResetStatics();
-    }
 
     protected override void Awake()
     {
@@ -112,17 +108,23 @@ public sealed partial class Tools : TMonoSingleton<Tools>, IMsgSender
         DC_Push_Open = true;
     }
 
-    private static void ResetStatics()
+    // The switches and flags of one run: a new host starts from these values.
+    private sealed class OfRun
     {
-        OpenNoNetworkState = true;
-        NonetworkState = false;
-        OpenInfiniteTips = false;
-        DC_Push_Open = false;
-        TestLeve5ID = -1;
-        VibrationName = 1;
-        milliseconds = null;
-        amplitude = null;
-        _abstract = null;
-        ResetAdState();
+        public bool OpenNoNetworkState = true;
+        public bool NonetworkState;
+        public bool OpenInfiniteTips;
+        public bool DC_Push_Open;
+        public int TestLeve5ID = -1;
+        public int VibrationName = 1;
+        public long[]? Milliseconds;
+        public int[]? Amplitude;
+        public AbstractPanel? Tips;
+        public bool AdsGetReward;
+        public DateTime GapClock = DateTime.MinValue;
+        public bool AdShowing;
+        public DateTime WentAway = DateTime.MinValue;
     }
+
+    private static OfRun Run => RunState<OfRun>.Current;
 }
