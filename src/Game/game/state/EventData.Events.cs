@@ -36,27 +36,35 @@ public sealed partial class EventData
     ];
 
     /// <summary>When the level was set up.</summary>
-    public static DateTime PlayLevel = DateTime.MinValue;
+    public static DateTime PlayLevel { get => Level.SetUpAt; set => Level.SetUpAt = value; }
 
     /// <summary>Drops that a cell handled.</summary>
-    public static int _switch;
+    public static int _switch { get => Level.Switches; set => Level.Switches = value; }
 
     /// <summary>Handled drops that put neither piece home.</summary>
-    public static int _Mistake;
+    public static int _Mistake { get => Level.Mistakes; set => Level.Mistakes = value; }
 
     /// <summary>Hints used.</summary>
-    public static int _propertyNumber;
+    public static int _propertyNumber { get => Level.Hints; set => Level.Hints = value; }
 
     /// <summary>Play time in seconds, set when a level or challenge step is finished.</summary>
-    public static float _SuccessTime;
+    public static float _SuccessTime { get => Level.Seconds; set => Level.Seconds = value; }
 
     /// <summary>Nothing counts restarts here; it stays 0.</summary>
-    public static int _RestartNumber;
+    public static int _RestartNumber { get => Level.Restarts; set => Level.Restarts = value; }
 
-    static EventData()
+    // The counters of the level being played; a new host starts them as a level set-up does.
+    private sealed class LevelCounters
     {
-        GameHost.Starting += _ => InitEventData();
+        public DateTime SetUpAt = WallClock.Now;
+        public int Switches;
+        public int Mistakes;
+        public int Hints;
+        public float Seconds;
+        public int Restarts;
     }
+
+    private static LevelCounters Level => RunState<LevelCounters>.Current;
 
     /// <summary>The hints used this level (the same counter as <see cref="_propertyNumber"/>).</summary>
     public static int propertyNumber
