@@ -23,14 +23,14 @@ public sealed class ABTest : Tovik.Tools.TSingleton<ABTest>
     public const string PushAcceptKey = "System_Push_Accept";
     public const string TallyFile = "ABtest.json";
 
-    /// <summary>The GM tally: by test key, the count of each drawn group written as its name, "_" and its value.</summary>
-    public static readonly Dictionary<string, Dictionary<string, int>> _dictionary = new();
+    /// <summary>The GM tally of this run: by test key, the count of each drawn group written as its name, "_" and its value.</summary>
+    public static Dictionary<string, Dictionary<string, int>> _dictionary => Engine.Hosting.RunState<Tally>.Current.Groups;
 
     public static readonly Encoding _utf8WithBom = new UTF8Encoding(false);
 
-    static ABTest()
+    private sealed class Tally
     {
-        Engine.Hosting.GameHost.Starting += _ => _dictionary.Clear();
+        public readonly Dictionary<string, Dictionary<string, int>> Groups = new();
     }
 
     /// <summary>The start-up's first-start work (the argument is not used).</summary>
