@@ -12,26 +12,34 @@ using Game.Scripts.App;
 /// </summary>
 public sealed class ABTestHandle : TMonoSingleton<ABTestHandle>
 {
-    public static Dictionary<string, FormData.ABTestData> m_ABTestData = new();
+    /// <summary>The A/B table as this run loaded it, by test key.</summary>
+    public static Dictionary<string, FormData.ABTestData> m_ABTestData
+    {
+        get => Run.Table;
+        set => Run.Table = value;
+    }
 
     /// <summary>Groups drawn this run, by test key: those to report and the others.</summary>
-    public static readonly Dictionary<string, string> Newproperties = new();
-    public static readonly Dictionary<string, string> oldproperties = new();
+    public static Dictionary<string, string> Newproperties => Run.Reported;
+    public static Dictionary<string, string> oldproperties => Run.Unreported;
 
-    public static readonly List<string> _proportion = new();
-    public static readonly List<string> _Event = new();
-    public static readonly FormData.ABTestDataEvent _AbTest = new();
+    /// <summary>The shares and group names of the row being drawn.</summary>
+    public static List<string> _proportion => Run.Shares;
+    public static List<string> _Event => Run.Names;
+    public static FormData.ABTestDataEvent _AbTest => Run.Event;
 
-    static ABTestHandle()
+    // What was drawn belongs to one run: a new host starts with nothing loaded or drawn.
+    private sealed class OfRun
     {
-        // What was drawn belongs to one run.
-        Engine.Hosting.GameHost.Starting += _ =>
-        {
-            m_ABTestData = new();
-            Newproperties.Clear();
-            oldproperties.Clear();
-        };
+        public Dictionary<string, FormData.ABTestData> Table = new();
+        public readonly Dictionary<string, string> Reported = new();
+        public readonly Dictionary<string, string> Unreported = new();
+        public readonly List<string> Shares = new();
+        public readonly List<string> Names = new();
+        public readonly FormData.ABTestDataEvent Event = new();
     }
+
+    private static OfRun Run => Engine.Hosting.RunState<OfRun>.Current;
 
     /// <summary>
     /// Loads the table and draws or keeps each test's group. A table that does not load stops the
