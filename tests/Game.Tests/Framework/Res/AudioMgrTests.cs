@@ -58,6 +58,19 @@ public class AudioMgrTests : IDisposable
         Assert.True(next > id);
     }
 
+    [Fact]
+    public void A_sound_played_again_after_its_unit_ended_plays_the_clip_decoded_the_first_time()
+    {
+        var first = Audio.PlaySound("btn_click");
+        var clip = Output.Voices.Single(v => v.Clip.Name == "btn_click").Clip;
+        _host.StepSeconds(1f);
+        Assert.Null(AudioMgr.AudioUnit.GetAudioUnitByID(first));
+
+        Assert.True(Audio.PlaySoundShoot("btn_click") > first);
+        Assert.All(Output.Voices.Where(v => v.Clip.Name == "btn_click"), v => Assert.Same(clip, v.Clip));
+        Assert.False(clip.IsDestroyed);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("no_such_clip")]

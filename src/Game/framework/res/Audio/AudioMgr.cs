@@ -8,7 +8,9 @@ namespace OrvanFramework;
 /// source on this object, loading its clip through its own loader and timing its end with the
 /// framework timer; two more units are kept for music. The sound and music switches live in the
 /// stored preferences and enable or disable the sources to match: a disabled unit runs its whole
-/// life (timer, listeners, release) in silence.
+/// life (timer, listeners, release) in silence. The manager holds every sound clip it has played
+/// (its own loader), so a sound played again, at every tap or piece put down, finds its clip loaded
+/// and does not decode it again on the main thread; the clips go with the manager.
 /// </summary>
 [TMonoSingletonName("[Tools]/AudioMgr")]
 public sealed partial class AudioMgr : TMonoSingleton<AudioMgr>
@@ -19,6 +21,8 @@ public sealed partial class AudioMgr : TMonoSingleton<AudioMgr>
     private readonly int m_MaxCacheSoundCount = 5;
     private readonly Dictionary<string, AudioUnit> m_SingletonSoundMap = new(StringComparer.Ordinal);
     private readonly List<AudioSource> m_SourceScratch = new();
+    private readonly HashSet<string> m_HeldClips = new(StringComparer.Ordinal);
+    private ResLoader? m_ClipHolder;
     private int m_MaxPlaySoundCount = -1;
     private AudioUnit m_MainUnit = null!;
     private AudioUnit m_SecondUnit = null!;
@@ -112,7 +116,31 @@ public sealed partial class AudioMgr : TMonoSingleton<AudioMgr>
         if (string.IsNullOrEmpty(clipName))
             return -1;
         var unit = AudioUnit.Allocate();
-        return unit == null ? -1 : Play(unit, clipName, loop, m_IsSoundEnable, callBack, customEventID);
+        if (unit == null)
+            return -1;
+        var id = Play(unit, clipName, loop, m_IsSoundEnable, callBack, customEventID);
+        if (id >= 0)
+            HoldClip(clipName);
+        return id;
+    }
+
+    /// <summary>Keeps a clip that played loaded for as long as the manager lives (it is loaded already: this only holds it).</summary>
+    private void HoldClip(string clipName)
+    {
+        if (!m_HeldClips.Add(clipName))
+            return;
+        m_ClipHolder ??= ResLoader.Allocate("AudioMgr clips");
+        m_ClipHolder.Add2Load(clipName);
+        m_ClipHolder.LoadSync();
+    }
+
+    protected override void OnDestroy()
+    {
+        // At the end of a run everything goes with it; a loader given back then would keep its resources.
+        if (!isApplicationQuit)
+            m_ClipHolder?.Recycle2Cache();
+        m_ClipHolder = null;
+        m_HeldClips.Clear();
     }
 
     /// <summary>Plays <paramref name="clipName"/> unless a unit of that name lives; with <paramref name="replace"/> that unit is stopped first.</summary>
