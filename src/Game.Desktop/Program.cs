@@ -90,6 +90,7 @@ public static class Program
             {
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
+                RecordFrameTimes = options.FrameStats,
                 AfterFrame = snapshots is null ? null : snapshots.AfterFrame,
             });
             if (options.FrameStats)

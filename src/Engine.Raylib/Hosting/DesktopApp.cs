@@ -64,7 +64,7 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Whether sounds reach a sound device (false: the game plays silently).</summary>
     public bool HasSound => _audio is not null;
 
-    /// <summary>The work time of every frame run so far.</summary>
+    /// <summary>The work time of every frame run so far, when the run records them (<see cref="RunSettings.RecordFrameTimes"/>).</summary>
     public FrameTimes FrameTimes { get; } = new();
 
     /// <summary>CPU time of the whole process (every thread) spent in <see cref="Run"/>.</summary>
@@ -120,7 +120,8 @@ public sealed class DesktopApp : IDisposable
             }
             RaylibRenderer.EndFrame();
             PollInputAfterPresent();
-            FrameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, Stopwatch.GetElapsedTime(ran).TotalMilliseconds);
+            if (settings.RecordFrameTimes)
+                FrameTimes.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, Stopwatch.GetElapsedTime(ran).TotalMilliseconds);
             settings.AfterFrame?.Invoke(frames);
             if (last)
                 break;

@@ -88,9 +88,16 @@ internal sealed class DesktopNotificationCenter : IPluginObject
     /// <summary>Shows the toasts of the alarms due at <paramref name="now"/> and moves each to its next time.</summary>
     internal void ShowDue(DateTime now)
     {
-        var due = _file.Alarms.Where(a => a.NextDue <= now).ToList();
-        if (due.Count == 0)
+        // Looked at every second: nothing is made unless an alarm is due (a lambda here would
+        // allocate its closure at every call).
+        if (!AnyDue(now))
             return;
+        var due = new List<StoredAlarm>();
+        foreach (var alarm in _file.Alarms)
+        {
+            if (alarm.NextDue <= now)
+                due.Add(alarm);
+        }
         foreach (var alarm in due)
         {
             if (_file.Enabled && !Quiet(alarm, now))
@@ -105,6 +112,16 @@ internal sealed class DesktopNotificationCenter : IPluginObject
                 alarm.NextDue = NextAfter(alarm.NextDue, now, alarm.IntervalHours);
         }
         _dirty = true;
+    }
+
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var alarm in _file.Alarms)
+        {
+            if (alarm.NextDue <= now)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Writes the file when something changed since the last write.</summary>
