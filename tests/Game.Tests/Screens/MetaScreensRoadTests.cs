@@ -79,6 +79,10 @@ public sealed class MetaScreensRoadTests : IDisposable
         Assert.True(Engine.Storage.Preferences.HasKey(NewUserData.SetSignStateKey));
 
         _scene.Tap(home.setting!);
+        _scene.Tap(Open<SettingPanel>(UIID.SettingPanel).Close!);
+        Closed(UIID.SettingPanel);
+        Assert.True(home.GameObject.ActiveSelf);
+        _scene.Tap(home.setting!);
         var settings = Open<SettingPanel>(UIID.SettingPanel);
         Assert.True(settings.Feedback!.GameObject.ActiveSelf);
         Assert.False(settings.skip!.GameObject.ActiveSelf);
