@@ -136,6 +136,14 @@ public sealed class Text : Graphic, Layout.ILayoutElement
         }
     }
 
+    /// <summary>The width <paramref name="text"/> would take on one line in this text's font, style and laid-out size.</summary>
+    public float MeasureWidth(string text)
+    {
+        var settings = Settings();
+        settings.Size = CachedLayout.FontSize;
+        return TextLayoutEngine.Shared.GetPreferredWidth(text, settings);
+    }
+
     public float MinWidth => 0f;
     public float MinHeight => 0f;
     public float FlexibleWidth => -1f;

@@ -128,6 +128,76 @@ public class WidgetTests
     }
 
     [Fact]
+    public void The_caret_moves_by_keys_and_taps_and_typing_and_deleting_happen_at_it()
+    {
+        using var scene = new UiScene();
+        var box = UiScene.Image(scene.Root.Transform, "name", 0, 0, 400, 100);
+        var field = box.GameObject.AddComponent<InputField>();
+        var label = UiScene.Box(box.Transform, "label", 0, 0, 400, 100).AddComponent<Text>();
+        // Latin glyphs of this font are 20 units wide at size 40.
+        label.GlyphSourceOverride = new FakeGlyphSource();
+        label.FontSize = 40;
+        field.TextComponent = label;
+        float CaretX() => box.Transform.Find("label/Caret")!.AnchoredPosition.X;
+
+        scene.Host.Click(new Vector2(50, 50));
+        scene.Host.TypeText("abcd");
+        scene.Host.PressKey(KeyCode.LeftArrow);
+        scene.Host.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(2, field.CaretPosition);
+        Assert.Equal(40f, CaretX(), 2);
+        scene.Host.TypeText("X ");
+        Assert.Equal(("abX cd", 4), (field.Text, field.CaretPosition));
+        // A space before the caret moves it too, though a line's width leaves trailing spaces out.
+        Assert.Equal(80f, CaretX(), 2);
+        scene.Host.PressKey(KeyCode.Backspace);
+        scene.Host.PressKey(KeyCode.Delete);
+        Assert.Equal(("abXd", 3), (field.Text, field.CaretPosition));
+        scene.Host.PressKey(KeyCode.Home);
+        scene.Host.TypeText(">");
+        scene.Host.PressKey(KeyCode.End);
+        scene.Host.TypeText("<");
+        Assert.Equal(">abXd<", field.Text);
+
+        // A tap inside the text puts the caret at the nearest place between characters.
+        scene.Host.Click(new Vector2(47, 50));
+        Assert.Equal(2, field.CaretPosition);
+        Assert.True(field.IsFocused);
+
+        // A held key repeats after a moment.
+        scene.Host.KeyDown(KeyCode.Delete);
+        scene.Host.StepSeconds(0.4f);
+        Assert.Equal(">aXd<", field.Text);
+        scene.Host.StepSeconds(0.3f);
+        scene.Host.KeyUp(KeyCode.Delete);
+        Assert.Equal(">a", field.Text);
+    }
+
+    [Fact]
+    public void The_caret_steps_over_a_surrogate_pair_whole_and_a_number_takes_its_sign_only_in_front()
+    {
+        using var scene = new UiScene();
+        var box = UiScene.Image(scene.Root.Transform, "count", 0, 0, 400, 100);
+        var field = box.GameObject.AddComponent<InputField>();
+        field.TextComponent = UiScene.Box(box.Transform, "label", 0, 0, 400, 100).AddComponent<Text>();
+        scene.Host.Click(new Vector2(50, 50));
+        scene.Host.TypeText("a\U0001F600b");
+        scene.Host.PressKey(KeyCode.LeftArrow);
+        scene.Host.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(1, field.CaretPosition);
+        scene.Host.PressKey(KeyCode.Delete);
+        Assert.Equal("ab", field.Text);
+
+        field.Text = "";
+        field.ContentType = ContentType.IntegerNumber;
+        scene.Host.TypeText("12");
+        scene.Host.PressKey(KeyCode.Home);
+        scene.Host.TypeText("-");
+        scene.Host.TypeText("-");
+        Assert.Equal(("-12", 1), (field.Text, field.CaretPosition));
+    }
+
+    [Fact]
     public void A_slider_keeps_to_its_range_rounds_whole_numbers_and_follows_the_pointer()
     {
         using var scene = new UiScene();

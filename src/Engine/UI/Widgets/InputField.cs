@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Engine.Input;
@@ -26,16 +27,25 @@ public enum LineType
 }
 
 /// <summary>
-/// A text box: selecting it (a tap) starts editing, typed text goes in at the end (Backspace takes
-/// the last character off), a blinking caret shows where, and editing ends with Enter (single
-/// line, or multi-line submit), Escape (the text goes back to what it was) or leaving it (selecting
-/// something else); <see cref="OnEndEdit"/> fires then. <see cref="Placeholder"/> shows while the
+/// A text box: selecting it (a tap) starts editing with the caret at the end; a tap inside the text
+/// while editing, the arrow keys, Home and End move the caret; typed text goes in at the caret,
+/// Backspace takes off the character before it and Delete the one after it (held keys repeat); a
+/// blinking caret shows where, and editing ends with Enter (single line, or multi-line submit),
+/// Escape (the text goes back to what it was) or leaving it (selecting something else);
+/// <see cref="OnEndEdit"/> fires then. <see cref="Placeholder"/> shows while the
 /// text is empty. Content types restrict what may be typed (whole numbers, decimals, letters and
 /// digits, PIN digits).
 /// </summary>
 public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandler
 {
     private const char PasswordChar = '*';
+
+    /// <summary>A held editing key starts repeating after this many seconds, then repeats at <see cref="RepeatInterval"/>.</summary>
+    private const float RepeatDelay = 0.5f;
+
+    private const float RepeatInterval = 0.05f;
+
+    private static readonly KeyCode[] RepeatingKeys = [KeyCode.Backspace, KeyCode.Delete, KeyCode.LeftArrow, KeyCode.RightArrow];
 
     [SerializedField] private Text? _textComponent;
     [SerializedField] private Graphic? _placeholder;
@@ -54,6 +64,9 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
     private string _textBeforeEdit = string.Empty;
     private Image? _caret;
     private float _caretStart;
+    private int _caretIndex;
+    private KeyCode _heldKey;
+    private float _nextRepeat;
 
     public string Text
     {
@@ -128,6 +141,13 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
 
     public bool IsFocused { get; private set; }
 
+    /// <summary>Where typing goes in: a position in <see cref="Text"/> (UTF-16), never inside a surrogate pair.</summary>
+    public int CaretPosition
+    {
+        get => _caretIndex;
+        set => MoveCaret(value);
+    }
+
     public void SetTextWithoutNotify(string value) => SetText(value ?? string.Empty, sendCallback: false);
 
     /// <summary>Starts editing (as a tap on it does).</summary>
@@ -137,6 +157,8 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             return;
         IsFocused = true;
         _textBeforeEdit = _text;
+        _caretIndex = _text.Length;
+        _heldKey = KeyCode.None;
         _caretStart = Time.UnscaledTime;
         if (EventSystem.Current?.CurrentSelectedGameObject != GameObject)
             EventSystem.Current?.SetSelectedGameObject(GameObject);
@@ -165,7 +187,16 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         base.OnDeselect(eventData);
     }
 
-    public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsFocused)
+        {
+            ActivateInputField();
+            return;
+        }
+        if (IndexAt(eventData.Position) is { } index)
+            MoveCaret(index);
+    }
 
     public void OnUpdateSelected(BaseEventData eventData)
     {
@@ -184,7 +215,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         {
             if (_lineType == LineType.MultiLineNewline)
             {
-                Append("\n");
+                Insert("\n");
             }
             else
             {
@@ -192,17 +223,90 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
                 return;
             }
         }
-        if (!_readOnly && input.GetKeyDown(KeyCode.Backspace) && _text.Length > 0)
+        switch (RepeatedKey(input))
         {
-            var cut = _text.Length - 1;
-            if (cut > 0 && char.IsLowSurrogate(_text[cut]) && char.IsHighSurrogate(_text[cut - 1]))
-                cut--;
-            SetText(_text[..cut], sendCallback: true);
+            case KeyCode.Backspace when !_readOnly && _caretIndex > 0:
+                Remove(PreviousRune(_caretIndex), _caretIndex);
+                break;
+            case KeyCode.Delete when !_readOnly && _caretIndex < _text.Length:
+                Remove(_caretIndex, NextRune(_caretIndex));
+                break;
+            case KeyCode.LeftArrow when _caretIndex > 0:
+                MoveCaret(PreviousTextElement(_caretIndex));
+                break;
+            case KeyCode.RightArrow when _caretIndex < _text.Length:
+                MoveCaret(_caretIndex + StringInfo.GetNextTextElementLength(_text, _caretIndex));
+                break;
         }
+        if (input.GetKeyDown(KeyCode.Home))
+            MoveCaret(0);
+        if (input.GetKeyDown(KeyCode.End))
+            MoveCaret(_text.Length);
         var typed = input.TypedText;
         if (typed.Length > 0)
-            Append(typed);
+            Insert(typed);
         eventData.Use();
+    }
+
+    /// <summary>The editing key pressed this frame, or held long enough to repeat now; None otherwise.</summary>
+    private KeyCode RepeatedKey(InputDevices input)
+    {
+        var now = Time.UnscaledTime;
+        foreach (var key in RepeatingKeys)
+        {
+            if (input.GetKeyDown(key))
+            {
+                _heldKey = key;
+                _nextRepeat = now + RepeatDelay;
+                return key;
+            }
+        }
+        if (_heldKey == KeyCode.None)
+            return KeyCode.None;
+        if (!input.GetKey(_heldKey))
+        {
+            _heldKey = KeyCode.None;
+            return KeyCode.None;
+        }
+        if (now < _nextRepeat)
+            return KeyCode.None;
+        _nextRepeat = Math.Max(_nextRepeat + RepeatInterval, now);
+        return _heldKey;
+    }
+
+    private int PreviousRune(int index) =>
+        index >= 2 && char.IsLowSurrogate(_text[index - 1]) && char.IsHighSurrogate(_text[index - 2]) ? index - 2 : index - 1;
+
+    private int NextRune(int index) =>
+        index + 1 < _text.Length && char.IsHighSurrogate(_text[index]) && char.IsLowSurrogate(_text[index + 1]) ? index + 2 : index + 1;
+
+    /// <summary>The start of the text element (what a reader sees as one character) that ends at or spans <paramref name="index"/>.</summary>
+    private int PreviousTextElement(int index)
+    {
+        var start = 0;
+        while (start < index)
+        {
+            var next = start + StringInfo.GetNextTextElementLength(_text, start);
+            if (next >= index)
+                return start;
+            start = next;
+        }
+        return 0;
+    }
+
+    private void MoveCaret(int index)
+    {
+        index = Math.Clamp(index, 0, _text.Length);
+        if (index > 0 && index < _text.Length && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1]))
+            index--;
+        _caretIndex = index;
+        _caretStart = Time.UnscaledTime;
+    }
+
+    private void Remove(int start, int end)
+    {
+        SetText(_text[..start] + _text[end..], sendCallback: true);
+        MoveCaret(start);
     }
 
     private void EndAndDeselect()
@@ -212,22 +316,26 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             EventSystem.Current.SetSelectedGameObject(null);
     }
 
-    private void Append(string typed)
+    /// <summary>Puts what was typed in at the caret, as far as the content type and the character limit allow, and moves the caret after it.</summary>
+    private void Insert(string typed)
     {
         if (_readOnly)
             return;
-        var builder = new StringBuilder(_text);
+        var before = new StringBuilder(_text, 0, _caretIndex, _text.Length + typed.Length);
+        var after = _text[_caretIndex..];
         foreach (var rune in typed.EnumerateRunes())
         {
-            if (_characterLimit > 0 && builder.Length + rune.Utf16SequenceLength > _characterLimit)
+            if (_characterLimit > 0 && before.Length + after.Length + rune.Utf16SequenceLength > _characterLimit)
                 break;
-            if (Accepts(builder, rune))
-                builder.Append(rune.ToString());
+            if (Accepts(before, after, rune))
+                before.Append(rune.ToString());
         }
-        SetText(builder.ToString(), sendCallback: true);
+        var caret = before.Length;
+        SetText(before.Append(after).ToString(), sendCallback: true);
+        MoveCaret(caret);
     }
 
-    private bool Accepts(StringBuilder current, Rune rune)
+    private bool Accepts(StringBuilder before, string after, Rune rune)
     {
         var value = rune.Value;
         if (value == '\n')
@@ -237,13 +345,13 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         switch (_contentType)
         {
             case ContentType.IntegerNumber:
-                return value is >= '0' and <= '9' || (value == '-' && current.Length == 0);
+                return value is >= '0' and <= '9' || (value == '-' && before.Length == 0 && !after.StartsWith('-'));
             case ContentType.DecimalNumber:
                 if (value is >= '0' and <= '9')
                     return true;
                 if (value == '-')
-                    return current.Length == 0;
-                return value == '.' && !current.ToString().Contains('.', StringComparison.Ordinal);
+                    return before.Length == 0 && !after.StartsWith('-');
+                return value == '.' && !before.ToString().Contains('.', StringComparison.Ordinal) && !after.Contains('.', StringComparison.Ordinal);
             case ContentType.Pin:
                 return value is >= '0' and <= '9';
             case ContentType.Alphanumeric:
@@ -265,7 +373,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
             return;
         }
         _text = value;
-        _caretStart = Time.UnscaledTime;
+        MoveCaret(Math.Min(_caretIndex, _text.Length));
         UpdateLabel();
         if (sendCallback)
             OnValueChanged.Invoke(_text);
@@ -289,7 +397,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         UpdateCaret();
     }
 
-    /// <summary>Shows the caret after the last character while editing, blinking.</summary>
+    /// <summary>Shows the caret at its place in the text while editing, blinking.</summary>
     private void UpdateCaret()
     {
         var text = _textComponent;
@@ -324,9 +432,11 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         float x, baseline;
         if (layout.Lines.Length > 0)
         {
-            var line = layout.Lines[^1];
+            var shown = text.Value;
+            var lineIndex = LineOf(layout, CodePointsBefore(shown, _caretIndex));
+            var line = layout.Lines[lineIndex];
             var start = column switch { 0 => 0f, 1 => (rect.Width - line.Width) * 0.5f, _ => rect.Width - line.Width };
-            x = start + line.Width;
+            x = start + PrefixWidth(text, shown, line, _caretIndex);
             baseline = line.Baseline;
         }
         else
@@ -342,6 +452,98 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         caret.Pivot = new Vector2(0f, 0f);
         caret.SizeDelta = new Vector2(_caretWidth, metrics.Ascent + metrics.Descent);
         caret.AnchoredPosition = new Vector2(x, baseline - metrics.Descent);
+    }
+
+    /// <summary>The line holding code point <paramref name="codePoint"/> of the laid-out text (the last one past its end).</summary>
+    private static int LineOf(TextLayoutResult layout, int codePoint)
+    {
+        var lines = layout.Lines;
+        var found = 0;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].FirstCodePoint <= codePoint)
+                found = i;
+        }
+        return found;
+    }
+
+    private static int CodePointsBefore(string text, int index)
+    {
+        var count = 0;
+        for (var i = 0; i < index && i < text.Length; i++)
+        {
+            if (!char.IsLowSurrogate(text[i]))
+                count++;
+        }
+        return count;
+    }
+
+    private static int IndexOfCodePoint(string text, int codePoint)
+    {
+        var count = 0;
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsLowSurrogate(text[i]))
+                continue;
+            if (count == codePoint)
+                return i;
+            count++;
+        }
+        return text.Length;
+    }
+
+    /// <summary>
+    /// How far along <paramref name="line"/> the position <paramref name="index"/> of the shown text
+    /// lies: the width of the line's text before it, spaces at its end included.
+    /// </summary>
+    private static float PrefixWidth(Text text, string shown, LaidLine line, int index)
+    {
+        var start = IndexOfCodePoint(shown, line.FirstCodePoint);
+        if (index <= start)
+            return 0f;
+        // A line's width leaves its trailing spaces out: measure with a mark after them, less the mark.
+        var prefix = shown[start..Math.Min(index, shown.Length)].Replace("\n", string.Empty, StringComparison.Ordinal);
+        return text.MeasureWidth(prefix + "|") - text.MeasureWidth("|");
+    }
+
+    /// <summary>The caret position nearest to a screen point over the text; null when the point cannot be mapped.</summary>
+    private int? IndexAt(Vector2 screenPoint)
+    {
+        var text = _textComponent;
+        if (text is null || !text.IsAlive() || !text.Transform.ScreenPointToLocalPoint(screenPoint, out var local))
+            return null;
+        var rect = text.Transform.Rect;
+        var point = local - new Vector2(rect.X, rect.Y);
+        var layout = text.CachedLayout;
+        var lines = layout.Lines;
+        if (lines.Length == 0)
+            return _text.Length;
+        var shown = text.Value;
+        // The line whose baseline lies nearest below the point's middle, then the nearest place along it.
+        var best = 0;
+        for (var i = 1; i < lines.Length; i++)
+        {
+            if (Math.Abs(lines[i].Baseline - point.Y) < Math.Abs(lines[best].Baseline - point.Y))
+                best = i;
+        }
+        var line = lines[best];
+        var column = (int)text.Alignment % 3;
+        var x0 = column switch { 0 => 0f, 1 => (rect.Width - line.Width) * 0.5f, _ => rect.Width - line.Width };
+        var first = IndexOfCodePoint(shown, line.FirstCodePoint);
+        var end = best + 1 < lines.Length ? IndexOfCodePoint(shown, lines[best + 1].FirstCodePoint) : shown.Length;
+        if (best + 1 < lines.Length && end > first && shown[end - 1] == '\n')
+            end--;
+        var nearest = first;
+        var distance = float.MaxValue;
+        for (var index = first; index <= end; index += index < shown.Length ? StringInfo.GetNextTextElementLength(shown, index) : 1)
+        {
+            var d = Math.Abs(x0 + PrefixWidth(text, shown, line, index) - point.X);
+            if (d < distance)
+                (nearest, distance) = (index, d);
+            if (index >= shown.Length)
+                break;
+        }
+        return Math.Min(nearest, _text.Length);
     }
 
     protected override void OnEnable()
