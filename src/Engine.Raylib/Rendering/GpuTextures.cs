@@ -8,8 +8,10 @@ namespace Engine.Raylib.Rendering;
 /// <summary>
 /// The GPU copies of the engine's textures, one per texture id: uploaded on first use from the
 /// engine's decoded pixels (premultiplied), uploaded again when the texture's version changes (only
-/// the changed part: the new glyphs of an atlas page), and released once the engine destroys the texture. Main thread only,
-/// except the destroy notice, which may come from any thread and is acted on at the next frame.
+/// the changed part: the new glyphs of an atlas page), and released once the engine destroys the texture. A smoothed
+/// texture gets mipmaps at its whole upload, so a picture drawn much smaller than its size (a thumbnail) does not
+/// shimmer; one that later changes only in part (an atlas page) drops them, since they would hold its old pixels.
+/// Main thread only, except the destroy notice, which may come from any thread and is acted on at the next frame.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -68,6 +70,11 @@ internal sealed unsafe class GpuTextures : IDisposable
                 var region = PremultipliedPixels.PrepareRegion(texture.Pixels, texture.Width, x, y, width, height, ref _scratch);
                 fixed (byte* data = region)
                     Rlgl.UpdateTexture(entry.GlId, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
+                if (entry.Mipmapped)
+                {
+                    entry.Mipmapped = false;
+                    entry.Filter = null;
+                }
             }
             return Uploaded(texture, entry, version);
         }
@@ -84,6 +91,12 @@ internal sealed unsafe class GpuTextures : IDisposable
             return 0;
         }
         entry = new Entry(id, texture.Width, texture.Height);
+        if (texture.Filter != Assets.TextureFilter.Point && Math.Max(texture.Width, texture.Height) > 1)
+        {
+            var levels = 1;
+            Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+            entry.Mipmapped = levels > 1;
+        }
         _entries[texture.Id] = entry;
         return Uploaded(texture, entry, version);
     }
@@ -101,9 +114,11 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         if (entry.Filter == texture.Filter && entry.Wrap == texture.Wrap)
             return;
-        var filter = texture.Filter == Assets.TextureFilter.Point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+        var point = texture.Filter == Assets.TextureFilter.Point;
+        var filter = point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR;
+        var minFilter = !point && entry.Mipmapped ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : filter;
         var wrap = texture.Wrap == Assets.TextureWrap.Repeat ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
-        Rlgl.TextureParameters(entry.GlId, Rlgl.TEXTURE_MIN_FILTER, filter);
+        Rlgl.TextureParameters(entry.GlId, Rlgl.TEXTURE_MIN_FILTER, minFilter);
         Rlgl.TextureParameters(entry.GlId, Rlgl.TEXTURE_MAG_FILTER, filter);
         Rlgl.TextureParameters(entry.GlId, Rlgl.TEXTURE_WRAP_S, wrap);
         Rlgl.TextureParameters(entry.GlId, Rlgl.TEXTURE_WRAP_T, wrap);
@@ -140,6 +155,9 @@ internal sealed unsafe class GpuTextures : IDisposable
         public int Height { get; }
 
         public int Version { get; set; }
+
+        /// <summary>Whether the GPU texture has mipmaps made from its current pixels.</summary>
+        public bool Mipmapped { get; set; }
 
         public Assets.TextureFilter? Filter { get; set; }
 
