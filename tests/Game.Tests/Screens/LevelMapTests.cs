@@ -61,6 +61,27 @@ public sealed class LevelMapTests : IDisposable
     }
 
     [Fact]
+    public void Refreshed_while_another_tab_shows_the_map_loads_its_pages_when_its_tab_turns_on()
+    {
+        var map = OpenMap(85);
+        var home = (MainPanel)UIMgr.S!.FindPanel(UIID.MainPanel)!;
+        _scene.Tap(home.challenge!);
+        UserData.CloseMainView();
+        _scene.Host.StepSeconds(0.6f);
+        Engine.Storage.Preferences.SetInt("LevelID", 125);
+        UserData.OpenMainView(UserData.OpenMainType.DailyChallenge, false);
+        _scene.Host.StepSeconds(0.6f);
+        Assert.False(map.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(_scene.Problems, p => p.Contains("Routine could not be started", StringComparison.Ordinal));
+
+        _scene.Tap(home.home!);
+        _scene.Host.StepSeconds(0.6f);
+        Assert.Equal([2, 3, 4], Pages(map));
+        Assert.Equal(Enumerable.Range(120, 40), Centre(map)._items.Select(i => i.index));
+        Assert.Equal(DC_State.Playable, Centre(map)._items[5]._DcState);
+    }
+
+    [Fact]
     public void A_cell_shows_the_part_of_the_page_picture_behind_it()
     {
         var map = OpenMap(12);

@@ -37,6 +37,11 @@ public sealed class NewMainView : Behaviour
     /// <summary>Counts the picture loads, so a load overtaken by a newer one is dropped.</summary>
     private int m_Load;
 
+    /// <summary>A refresh came while the view was hidden (the home refreshes on another tab too), or a load was cut off by hiding it: it loads when shown.</summary>
+    private bool m_LoadWhenShown;
+
+    private bool m_Loading;
+
     public int Cells => (int)_witch * (int)_hight;
 
     public void Init(int index)
@@ -53,7 +58,7 @@ public sealed class NewMainView : Behaviour
             itemsum?.GameObject.SetActive(false);
             ShowPuzzle = false;
         }
-        StartRoutine(SratData());
+        Load();
     }
 
     public void RefreshView(int index)
@@ -61,7 +66,7 @@ public sealed class NewMainView : Behaviour
         Index = index;
         ShowPuzzle = index >= NewMainPanel.CurrentPage;
         itemsum?.GameObject.SetActive(ShowPuzzle);
-        StartRoutine(SratData());
+        Load();
     }
 
     /// <summary>The cells, top row first, each row left to right.</summary>
@@ -87,9 +92,32 @@ public sealed class NewMainView : Behaviour
             _items.Add(item);
     }
 
+    private void Load()
+    {
+        m_LoadWhenShown = !GameObject.ActiveInHierarchy;
+        if (!m_LoadWhenShown)
+            StartRoutine(SratData());
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (m_LoadWhenShown)
+            Load();
+    }
+
+    protected override void OnDisable()
+    {
+        // Hiding the view ends its routines.
+        m_LoadWhenShown |= m_Loading;
+        m_Loading = false;
+        base.OnDisable();
+    }
+
     public IEnumerator SratData()
     {
         var load = ++m_Load;
+        m_Loading = true;
         Texture? picture = null;
         if (Index != 0 && DownloadImage.GetMainPageImageState(Index + 1))
         {
@@ -101,9 +129,11 @@ public sealed class NewMainView : Behaviour
                     request.Texture?.Destroy();
                 yield break;
             }
+            m_Loading = false;
             if (request.IsSuccess)
                 picture = request.Texture;
         }
+        m_Loading = false;
         ShowPicture(picture);
         var first = Index * Cells;
         for (var i = 0; i < _items.Count; i++)
