@@ -90,6 +90,19 @@ internal sealed class GameProgram : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>
+    /// Waits until the program's scene (its "--inspect @scene.json") meets <paramref name="condition"/>
+    /// and frames have been drawn since, then closes it as the terminal's interrupt does (its
+    /// "--screenshot" is of the last frame); its exit code.
+    /// </summary>
+    public int CloseWhen(Func<SceneSnapshot, bool> condition, TimeSpan exitTimeout)
+    {
+        SceneSnapshot.WaitFor(this, condition);
+        SceneSnapshot.WaitForFramesFromNow(this);
+        Interrupt();
+        return WaitForExit(exitTimeout);
+    }
+
     /// <summary>Asks the program to close, as the terminal's interrupt does.</summary>
     public void Interrupt()
     {

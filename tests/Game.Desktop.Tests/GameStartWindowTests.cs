@@ -5,14 +5,15 @@ namespace Game.Desktop.Tests;
 /// <summary>The game itself in a real window: the start-up ends on the game screen, built from its bundled template, or on one panel alone.</summary>
 public class GameStartWindowTests
 {
+    private const string Card = "UIRoot/PanelRoot/NoNetWork/panel";
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(90);
 
     [WindowFact]
     public void The_start_up_opens_the_game_screen_over_the_whole_window()
     {
-        using var program = GameProgram.Start("--scene", "game", "--frames", "180", "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
+        using var program = GameProgram.Start("--scene", "game", "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
 
-        Assert.True(program.WaitForExit(ExitTimeout) == 0, program.Output);
+        Assert.True(program.CloseWhen(s => s.Has("UIRoot/PanelRoot/GamePanel"), ExitTimeout) == 0, program.Output);
         var scene = SceneSnapshot.TryLoad(program.File("scene.json"))!;
         Assert.True(scene.Has("UIRoot/PanelRoot/GamePanel"), program.Output);
         Assert.Equal((0f, 0f, 1080f, 1920f), scene.RectOf("UIRoot/PanelRoot/GamePanel"));
@@ -26,9 +27,10 @@ public class GameStartWindowTests
     [WindowFact]
     public void A_panel_scene_opens_that_panel_alone_over_the_default_backdrop()
     {
-        using var program = GameProgram.Start("--scene", "panel:NoNetWork", "--frames", "90", "--screenshot", "@shot.png", "--inspect", "@scene.json");
+        using var program = GameProgram.Start("--scene", "panel:NoNetWork", "--screenshot", "@shot.png", "--inspect", "@scene.json");
 
-        Assert.True(program.WaitForExit(ExitTimeout) == 0, program.Output);
+        // Until the card has scaled in to its size.
+        Assert.True(program.CloseWhen(s => s.Has(Card + "/Continue") && Math.Abs(s.RectOf(Card).Width - 964f) < 0.5f, ExitTimeout) == 0, program.Output);
         var scene = SceneSnapshot.TryLoad(program.File("scene.json"))!;
         Assert.True(scene.Has("UIRoot/PanelRoot/NoNetWork/panel/Continue"), program.Output);
         Assert.True(scene.Has("UIRoot/Backdrop"));

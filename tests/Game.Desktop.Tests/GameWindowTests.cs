@@ -7,8 +7,8 @@ namespace Game.Desktop.Tests;
 /// <summary>The program starting the game in a real window, on a fresh player data folder and again on the same one.</summary>
 public partial class GameWindowTests
 {
-    private const string Frames = "240";
     private const string FirstOpenEvent = "PLM_First_Open";
+    private const string BannerEvent = "ad_Banner";
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(120);
 
     // What each phase and framework step writes, in the order the start-up runs them.
@@ -29,24 +29,32 @@ public partial class GameWindowTests
     [WindowFact]
     public void The_game_starts_by_default_opens_the_game_screen_and_knows_a_returning_player()
     {
-        using var first = GameProgram.Start("--scene", "game", "--frames", Frames, "--screenshot", "@first.png", "--inspect", "@first.json");
-        Assert.True(first.WaitForExit(ExitTimeout) == 0, first.Output);
+        using var first = GameProgram.Start("--scene", "game", "--screenshot", "@first.png", "--inspect", "@scene.json");
+        Assert.True(first.CloseWhen(s => StartedUp(first, s, bannersBefore: 0), ExitTimeout) == 0, first.Output);
         AssertStartedInOrder(first.Output);
         // A new player: the first-start keys are written (their time goes to the error log) and the first open is reported.
         Assert.Single(InstallStamp().Matches(first.Output));
         Assert.Equal(1, FirstOpens(first));
         Assert.True(File.Exists(Path.Combine(first.Folder, "data", "preferences.json")), "the player's data is not in --data-dir");
-        var screen = SceneSnapshot.TryLoad(first.File("first.json"))!;
+        var screen = SceneSnapshot.TryLoad(first.File("scene.json"))!;
         Assert.True(screen.Has("UIRoot/PanelRoot/GamePanel"));
         Assert.False(screen.Has("StartupFailed"));
 
-        using var second = GameProgram.StartIn(first.Folder, "--frames", Frames, "--inspect", "@second.json");
-        Assert.True(second.WaitForExit(ExitTimeout) == 0, second.Output);
+        File.Delete(first.File("scene.json"));
+        var banners = Count(first, BannerEvent);
+        using var second = GameProgram.StartIn(first.Folder, "--inspect", "@scene.json");
+        Assert.True(second.CloseWhen(s => StartedUp(second, s, banners), ExitTimeout) == 0, second.Output);
         AssertStartedInOrder(second.Output);
         Assert.Empty(InstallStamp().Matches(second.Output));
         Assert.Equal(1, FirstOpens(second));
-        Assert.True(SceneSnapshot.TryLoad(second.File("second.json"))!.Has("UIRoot/PanelRoot/GamePanel"));
+        Assert.True(SceneSnapshot.TryLoad(second.File("scene.json"))!.Has("UIRoot/PanelRoot/GamePanel"));
     }
+
+    // The game screen is open, the last phase of the start-up has said so, and this run's banner has
+    // been reported: a first open, held like it until analytics is ready, would be in the log before it.
+    private static bool StartedUp(GameProgram program, SceneSnapshot scene, int bannersBefore) =>
+        scene.Has("UIRoot/PanelRoot/GamePanel") && program.Output.Contains("[info] " + StartupLines[^1], StringComparison.Ordinal)
+        && Count(program, BannerEvent) > bannersBefore;
 
     [WindowFact]
     public void Without_a_data_folder_the_player_s_data_lives_in_the_game_s_own_folder_of_the_user_s_data_home()
@@ -70,9 +78,14 @@ public partial class GameWindowTests
         Assert.True(costs[0] <= costs[1] && costs[1] <= costs[2], string.Join(", ", costs));
     }
 
-    private static int FirstOpens(GameProgram program) =>
-        File.ReadAllLines(Path.Combine(program.Folder, "data", "analytics.log"))
-            .Count(l => JsonDocument.Parse(l).RootElement.TryGetProperty("event", out var name) && name.GetString() == FirstOpenEvent);
+    private static int FirstOpens(GameProgram program) => Count(program, FirstOpenEvent);
+
+    private static int Count(GameProgram program, string analyticsEvent)
+    {
+        var log = Path.Combine(program.Folder, "data", "analytics.log");
+        return !File.Exists(log) ? 0 : File.ReadAllLines(log)
+            .Count(l => JsonDocument.Parse(l).RootElement.TryGetProperty("event", out var name) && name.GetString() == analyticsEvent);
+    }
 
     [GeneratedRegex(@"^\[error\] \d{14}\r?$", RegexOptions.Multiline)]
     private static partial Regex InstallStamp();
