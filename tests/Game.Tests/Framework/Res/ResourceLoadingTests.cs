@@ -288,6 +288,23 @@ public class ResourceLoadingTests : IDisposable
         loader.Recycle2Cache();
     }
 
+    [Fact]
+    public void A_loader_given_back_while_the_game_quits_comes_out_of_its_pool_holding_nothing()
+    {
+        Start(Panels());
+        var loader = ResLoader.Allocate("quitting");
+        Assert.NotNull(loader.LoadSync("GamePanel"));
+        _host.Quit();
+        loader.Recycle2Cache();
+
+        using var next = new HeadlessHost();
+        Start(Panels());
+        var reused = ResLoader.Allocate("next");
+        Assert.Same(loader, reused);
+        Assert.True(reused.IsAllResLoadSuccess());
+        reused.Recycle2Cache();
+    }
+
     private sealed class GatedTask : IEnumeratorTask
     {
         public bool Started { get; private set; }

@@ -186,25 +186,35 @@ public sealed class ResLoader : DisposableObject, IResLoader, ICacheAble, ICache
             ReleaseRes(names[i]);
     }
 
+    /// <summary>
+    /// Lets go of every resource. While the game quits the resources go with it and are left alone,
+    /// but the loader still forgets them: a loader given back to its pool then must not come out
+    /// again holding a finished run's resources.
+    /// </summary>
     public void ReleaseAllRes()
     {
-        if (MonoSingleton.isApplicationQuit)
-            return;
+        var quitting = MonoSingleton.isApplicationQuit;
         m_Listener = null;
         m_IsAsyncLoading = false;
         m_LoadingCount = 0;
         m_WaitLoadList.Clear();
         if (m_ResArray.Count > 0)
         {
-            foreach (var res in m_ResArray)
+            if (!quitting)
             {
-                res.LoaderUnRegisterListener(m_OnResLoadFinish);
-                res.SubRef();
+                foreach (var res in m_ResArray)
+                {
+                    res.LoaderUnRegisterListener(m_OnResLoadFinish);
+                    res.SubRef();
+                }
+                ResMgr.S?.SetResMapDirty();
             }
             m_ResArray.Clear();
-            ResMgr.S?.SetResMapDirty();
         }
-        RemoveAllCallbackRecords();
+        if (quitting)
+            m_CallbackRecardList?.Clear();
+        else
+            RemoveAllCallbackRecords();
     }
 
     /// <summary>Drops every held bundle; with <paramref name="flag"/> the objects loaded from them are unloaded too.</summary>
