@@ -10,7 +10,7 @@ internal sealed class GameProgram : IDisposable
     private readonly StringBuilder _output = new();
     private readonly bool _ownsFolder;
 
-    private GameProgram(string folder, bool ownsFolder, IEnumerable<string> args, bool dataDir = true)
+    private GameProgram(string folder, bool ownsFolder, IEnumerable<string> args, bool dataDir = true, PrivateDisplay? display = null)
     {
         Folder = folder;
         _ownsFolder = ownsFolder;
@@ -31,6 +31,8 @@ internal sealed class GameProgram : IDisposable
             // The user's data home is the test's folder.
             start.Environment["XDG_DATA_HOME"] = Path.Combine(folder, "home");
         }
+        if (display is not null)
+            start.Environment["DISPLAY"] = display.Name;
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         _process = new Process { StartInfo = start };
@@ -56,11 +58,14 @@ internal sealed class GameProgram : IDisposable
 
     public string File(string name) => Path.Combine(Folder, name);
 
-    public static GameProgram Start(params string[] args)
+    public static GameProgram Start(params string[] args) => Start(null, args);
+
+    /// <summary>Runs the program in a fresh folder, its window on <paramref name="display"/> (null: the test run's display).</summary>
+    public static GameProgram Start(PrivateDisplay? display, params string[] args)
     {
         var folder = Path.Combine(Path.GetTempPath(), "puzzle-desktop-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(folder);
-        return new GameProgram(folder, ownsFolder: true, InFolder(folder, args));
+        return new GameProgram(folder, ownsFolder: true, InFolder(folder, args), display: display);
     }
 
     /// <summary>Runs the program without --data-dir, with the test's folder as the user's data home ("home").</summary>
@@ -73,6 +78,10 @@ internal sealed class GameProgram : IDisposable
 
     /// <summary>Runs the program on the files of another run's folder (its player data too), which stays the other run's to remove.</summary>
     public static GameProgram StartIn(string folder, params string[] args) => new(folder, ownsFolder: false, InFolder(folder, args));
+
+    /// <summary>The same with the window on <paramref name="display"/>.</summary>
+    public static GameProgram StartIn(string folder, PrivateDisplay display, params string[] args) =>
+        new(folder, ownsFolder: false, InFolder(folder, args), display: display);
 
     // Relative file arguments ("@name") land in the test's folder.
     private static IEnumerable<string> InFolder(string folder, string[] args) =>

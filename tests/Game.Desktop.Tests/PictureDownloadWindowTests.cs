@@ -25,14 +25,15 @@ public sealed class PictureDownloadWindowTests
             File.WriteAllText(Path.Combine(data, "preferences.json"), "{\"version\":1,\"entries\":{\"LevelID\":{\"int\":51}}}");
             // Downloads start once ads are ready: here at once, so only the package's own 4 s count.
             File.WriteAllText(Path.Combine(data, "standins.json"), "{\"ads\":{\"loadSeconds\":0}}");
-            using var program = GameProgram.StartIn(folder, "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
-            var window = Xdotool.WindowOf(program.Id, TimeSpan.FromSeconds(60));
+            using var display = new PrivateDisplay();
+            using var program = GameProgram.StartIn(folder, display, "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
+            var window = display.Input.WindowOf(program.Id, TimeSpan.FromSeconds(60));
 
             var dialog = SceneSnapshot.WaitFor(program, s => s.Has(Dialog + "/panel/Connect") && s.Has(Panel));
             Assert.InRange(dialog.FieldOf(Panel, "GamePanel", "LevelimageID").GetInt32(), 1, 50);
             var connect = dialog.RectOf(Dialog + "/panel/Connect");
-            Xdotool.Raise(window);
-            Xdotool.Click(program, window, (int)((connect.X + connect.Width / 2f) / 2f), (int)(960 - (connect.Y + connect.Height / 2f) / 2f));
+            display.Input.Raise(window);
+            display.Input.Click(program, window, (int)((connect.X + connect.Width / 2f) / 2f), (int)(960 - (connect.Y + connect.Height / 2f) / 2f));
 
             SceneSnapshot.WaitFor(program, s => !s.Has(Dialog) && s.FieldOf(Panel, "GamePanel", "LevelimageID").GetInt32() == 51);
             program.Interrupt();

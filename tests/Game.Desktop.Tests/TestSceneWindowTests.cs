@@ -38,18 +38,20 @@ public class TestSceneWindowTests
     [WindowFact(needsXdotool: true)]
     public void A_piece_follows_a_real_mouse_drag_and_shows_its_outline_over_the_background()
     {
-        using var program = GameProgram.Start("--scene", "test", "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
-        var window = Xdotool.WindowOf(program.Id, TimeSpan.FromSeconds(60));
+        using var display = new PrivateDisplay();
+        var mouse = display.Input;
+        using var program = GameProgram.Start(display, "--scene", "test", "--screenshot", "@shot.png", "--inspect", "@scene.json", "--window", "540x960");
+        var window = mouse.WindowOf(program.Id, TimeSpan.FromSeconds(60));
         var before = SceneSnapshot.WaitFor(program, s => s.Frame >= 10 && s.Has(Piece));
         var start = before.RectOf(Piece);
 
         // Press inside the piece's triangle (its lower-left part), then move up 300 window pixels (600 units) in steps.
         var x = (int)((start.X + 0.2f * start.Width) / 2f);
         var y = (int)(960 - (start.Y + 0.2f * start.Height) / 2f);
-        Xdotool.Raise(window);
-        Xdotool.MoveTo(window, x, y);
+        mouse.Raise(window);
+        mouse.MoveTo(window, x, y);
         SceneSnapshot.WaitForFramesFromNow(program);
-        Xdotool.ButtonDown();
+        mouse.ButtonDown();
         try
         {
             // The press is read where the pointer is when the game polls: it must see the button down before the pointer leaves.
@@ -57,7 +59,7 @@ public class TestSceneWindowTests
             for (var step = 1; step <= 10; step++)
             {
                 Thread.Sleep(40);
-                Xdotool.MoveTo(window, x, y - 30 * step);
+                mouse.MoveTo(window, x, y - 30 * step);
             }
             // The piece follows to where the pointer stopped (the snapshot may first show it on the way).
             var moved = SceneSnapshot.WaitFor(program, s => MathF.Abs(s.RectOf(Piece).Y - (start.Y + 600f)) <= 8f);
@@ -75,7 +77,7 @@ public class TestSceneWindowTests
         }
         finally
         {
-            Xdotool.ButtonUp();
+            mouse.ButtonUp();
         }
     }
 

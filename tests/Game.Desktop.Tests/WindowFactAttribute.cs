@@ -9,5 +9,7 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "needs a display (DISPLAY is not set); run the tests under xvfb-run";
         else if (needsXdotool && !Xdotool.IsInstalled)
             Skip = "needs xdotool to send real window input";
+        else if (needsXdotool && !PrivateDisplay.IsInstalled)
+            Skip = "needs Xvfb for an X display of the test's own";
     }
 }

@@ -2,13 +2,17 @@ using System.Diagnostics;
 
 namespace Game.Desktop.Tests;
 
-/// <summary>Real window input through xdotool (X11's test extension: the events come from the X server as a mouse's would).</summary>
-internal static class Xdotool
+/// <summary>Real window input on one X display through xdotool (X11's test extension: the events come from the X server as a mouse's would).</summary>
+internal sealed class Xdotool
 {
+    private readonly string _display;
+
+    public Xdotool(string display) => _display = display;
+
     public static bool IsInstalled { get; } = Which("xdotool");
 
     /// <summary>The window of a process, waiting until it is mapped.</summary>
-    public static string WindowOf(int processId, TimeSpan timeout)
+    public string WindowOf(int processId, TimeSpan timeout)
     {
         var until = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < until)
@@ -22,10 +26,10 @@ internal static class Xdotool
     }
 
     /// <summary>Puts the window above every other one, so the mouse reaches it.</summary>
-    public static void Raise(string window) => Run("windowraise", window);
+    public void Raise(string window) => Run("windowraise", window);
 
     /// <summary>Moves the mouse to a pixel of the window (from its top-left corner).</summary>
-    public static void MoveTo(string window, int x, int y) =>
+    public void MoveTo(string window, int x, int y) =>
         Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>
@@ -33,7 +37,7 @@ internal static class Xdotool
     /// once the program has polled its events with the button down (the game reads the button's state
     /// once a frame, so a press and release between two polls would never reach it).
     /// </summary>
-    public static void Click(GameProgram program, string window, int x, int y)
+    public void Click(GameProgram program, string window, int x, int y)
     {
         MoveTo(window, x, y);
         SceneSnapshot.WaitForFramesFromNow(program);
@@ -42,13 +46,14 @@ internal static class Xdotool
         ButtonUp();
     }
 
-    public static void ButtonDown() => Run("mousedown", "1");
+    public void ButtonDown() => Run("mousedown", "1");
 
-    public static void ButtonUp() => Run("mouseup", "1");
+    public void ButtonUp() => Run("mouseup", "1");
 
-    private static string Run(params string[] args)
+    private string Run(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = _display;
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
@@ -57,6 +62,6 @@ internal static class Xdotool
         return output;
     }
 
-    private static bool Which(string tool) =>
+    internal static bool Which(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
 }
