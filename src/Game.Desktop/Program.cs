@@ -48,6 +48,8 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
+        // Readied while the window opens.
+        Engine.Assets.TextureDecoder.PrepareInBackground();
         DesktopApp app;
         try
         {

@@ -21,6 +21,25 @@ public static class TextureDecoder
     /// <summary>The longest side a picture may have, what the GPUs the game runs on can hold.</summary>
     public const int MaxSide = 16384;
 
+    /// <summary>
+    /// Readies the decoder on a worker: the first use of Skia loads its native library and builds its
+    /// static tables, tens of milliseconds that would otherwise fall on the main thread's first
+    /// picture. A program calls this early (while its window opens); a decode that comes first waits
+    /// for it or does it itself.
+    /// </summary>
+    public static void PrepareInBackground() =>
+        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        {
+            try
+            {
+                using var empty = SKData.CreateCopy([0]);
+            }
+            catch (Exception e) when (e is DllNotFoundException or TypeInitializationException)
+            {
+                // The decode that needs it reports the failure.
+            }
+        }, null);
+
     public static bool IsPng(ReadOnlySpan<byte> data) =>
         data.Length >= 8 && data[0] == 0x89 && data[1] == (byte)'P' && data[2] == (byte)'N' && data[3] == (byte)'G'
         && data[4] == 0x0D && data[5] == 0x0A && data[6] == 0x1A && data[7] == 0x0A;
