@@ -50,6 +50,7 @@ public static class Program
     {
         // Readied while the window opens.
         Engine.Assets.TextureDecoder.PrepareInBackground();
+        Engine.Net.Reachability.PrepareInBackground();
         DesktopApp app;
         try
         {

@@ -13,8 +13,9 @@ public enum NetworkReachability
 /// Whether the device has a network. A desktop has no carrier network: it is on a local network
 /// when any interface other than the loopback is up, else it has none. Listing the interfaces takes
 /// milliseconds (the system's files of every interface are read), and the game asks at every level
-/// change, so the answer is kept: the first question waits for it, later ones get the last answer
-/// at once and, when it is older than <see cref="FreshFor"/>, have it asked again on a worker.
+/// change, so the answer is kept: the first question waits for it (unless
+/// <see cref="PrepareInBackground"/> has it ready), later ones get the last answer at once and, when
+/// it is older than <see cref="FreshFor"/>, have it asked again on a worker.
 /// </summary>
 public static class Reachability
 {
@@ -30,26 +31,33 @@ public static class Reachability
 
     private sealed record Answer(NetworkReachability State, long At);
 
+    /// <summary>Asks the system on a worker now, so that the first question (a level's end) finds an answer waiting.</summary>
+    public static void PrepareInBackground()
+    {
+        if (s_last is null && Interlocked.Exchange(ref s_asking, 1) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => AskOnWorker(), null);
+    }
+
     private static NetworkReachability Kept()
     {
         var last = s_last;
         if (last is null)
             return Ask();
         if (Environment.TickCount64 - last.At > FreshFor.TotalMilliseconds && Interlocked.Exchange(ref s_asking, 1) == 0)
-        {
-            ThreadPool.UnsafeQueueUserWorkItem(static _ =>
-            {
-                try
-                {
-                    Ask();
-                }
-                finally
-                {
-                    Volatile.Write(ref s_asking, 0);
-                }
-            }, null);
-        }
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => AskOnWorker(), null);
         return last.State;
+    }
+
+    private static void AskOnWorker()
+    {
+        try
+        {
+            Ask();
+        }
+        finally
+        {
+            Volatile.Write(ref s_asking, 0);
+        }
     }
 
     private static NetworkReachability Ask()
