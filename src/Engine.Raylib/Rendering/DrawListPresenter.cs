@@ -138,10 +138,15 @@ internal sealed class DrawListPresenter : IFrameSystem, IDisposable
 
     private static bool Overlaps(ClipRect a, ClipRect b) => a.XMin <= b.XMax && b.XMin <= a.XMax && a.YMin <= b.YMax && b.YMin <= a.YMax;
 
+    /// <summary>Texels per pixel above which a picture drawn as one quad gets mipmaps (a thumbnail).</summary>
+    private const float MipmapMinification = 2.5f;
+
     private void DrawQuad(in DrawCommand c)
     {
         if (!TryResolve(c.Texture, out var id))
             return;
+        if (c.Texture is { } texture && Minification(c, texture) > MipmapMinification)
+            _textures.WantMipmaps(texture);
         _renderer.BeginQuads(id);
         _renderer.Quad(c.Quad, c.Uv, c.Color);
         _renderer.EndQuads();
@@ -183,6 +188,17 @@ internal sealed class DrawListPresenter : IFrameSystem, IDisposable
             _renderer.TriangleVertex(vertices[d]);
         }
         _renderer.EndTriangles();
+    }
+
+    /// <summary>How many texels of the quad's picture fall on one pixel along its more shrunk side.</summary>
+    private float Minification(in DrawCommand c, Texture texture)
+    {
+        var pixels = Viewport.PixelsPerUnit;
+        var across = System.Numerics.Vector2.Distance(c.Quad.BottomLeft, c.Quad.BottomRight) * pixels;
+        var up = System.Numerics.Vector2.Distance(c.Quad.BottomLeft, c.Quad.TopLeft) * pixels;
+        if (across < 1f || up < 1f)
+            return 0f;
+        return Math.Max(texture.Width * Math.Abs(c.Uv.Width) / across, texture.Height * Math.Abs(c.Uv.Height) / up);
     }
 
     /// <summary>The GPU texture to draw with: white for none, false for one that cannot be drawn (destroyed).</summary>

@@ -9,8 +9,9 @@ namespace Engine.Raylib.Rendering;
 /// The GPU copies of the engine's textures, one per texture id: uploaded on first use from the
 /// engine's decoded pixels (premultiplied), uploaded again when the texture's version changes (only
 /// the changed part: the new glyphs of an atlas page), and released once the engine destroys the texture. A smoothed
-/// texture gets mipmaps at its whole upload, so a picture drawn much smaller than its size (a thumbnail) does not
-/// shimmer; one that later changes only in part (an atlas page) drops them, since they would hold its old pixels.
+/// texture drawn much smaller than its size (a thumbnail) gets mipmaps when first drawn so, and does not shimmer;
+/// making them for every picture at its upload would cost each level change a long frame on a software renderer.
+/// One that changes in part (an atlas page) never has them, since they would hold its old pixels.
 /// Main thread only, except the destroy notice, which may come from any thread and is acted on at the next frame.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
@@ -70,6 +71,7 @@ internal sealed unsafe class GpuTextures : IDisposable
                 var region = PremultipliedPixels.PrepareRegion(texture.Pixels, texture.Width, x, y, width, height, ref _scratch);
                 fixed (byte* data = region)
                     Rlgl.UpdateTexture(entry.GlId, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, data);
+                entry.ChangesInPart = true;
                 if (entry.Mipmapped)
                 {
                     entry.Mipmapped = false;
@@ -90,15 +92,35 @@ internal sealed unsafe class GpuTextures : IDisposable
             _entries.Remove(texture.Id);
             return 0;
         }
-        entry = new Entry(id, texture.Width, texture.Height);
-        if (texture.Filter != Assets.TextureFilter.Point && Math.Max(texture.Width, texture.Height) > 1)
-        {
-            var levels = 1;
-            Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
-            entry.Mipmapped = levels > 1;
-        }
+        var wanted = entry?.MipmapsWanted == true;
+        entry = new Entry(id, texture.Width, texture.Height) { MipmapsWanted = wanted };
+        if (wanted)
+            MakeMipmaps(entry, texture);
         _entries[texture.Id] = entry;
         return Uploaded(texture, entry, version);
+    }
+
+    /// <summary>
+    /// <paramref name="texture"/> is drawn much smaller than its size: it gets mipmaps, once (again
+    /// after a whole new upload), unless it is nearest-filtered or changes in part.
+    /// </summary>
+    public void WantMipmaps(Texture texture)
+    {
+        if (!_entries.TryGetValue(texture.Id, out var entry) || entry.MipmapsWanted)
+            return;
+        entry.MipmapsWanted = true;
+        MakeMipmaps(entry, texture);
+    }
+
+    private static void MakeMipmaps(Entry entry, Texture texture)
+    {
+        if (entry.ChangesInPart || texture.Filter == Assets.TextureFilter.Point || Math.Max(entry.Width, entry.Height) < 2)
+            return;
+        var levels = 1;
+        Rlgl.GenTextureMipmaps(entry.GlId, entry.Width, entry.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+        entry.Mipmapped = levels > 1;
+        entry.Filter = null;
+        ApplySampling(entry, texture);
     }
 
     private static uint Uploaded(Texture texture, Entry entry, int version)
@@ -158,6 +180,12 @@ internal sealed unsafe class GpuTextures : IDisposable
 
         /// <summary>Whether the GPU texture has mipmaps made from its current pixels.</summary>
         public bool Mipmapped { get; set; }
+
+        /// <summary>It has been drawn much smaller than its size.</summary>
+        public bool MipmapsWanted { get; set; }
+
+        /// <summary>It has been changed in part since its upload (an atlas page): it never gets mipmaps.</summary>
+        public bool ChangesInPart { get; set; }
 
         public Assets.TextureFilter? Filter { get; set; }
 

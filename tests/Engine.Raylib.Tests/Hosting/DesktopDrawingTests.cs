@@ -213,6 +213,23 @@ public sealed class DesktopDrawingTests : IDisposable
         return text;
     }
 
+    [WindowFact]
+    public void A_picture_drawn_much_smaller_than_its_size_shows_its_average_and_not_a_shimmer_of_its_texels()
+    {
+        using var app = DesktopApp.Open(TestWindow);
+        var root = NewCanvas();
+        Box(root, "black", 0, 0, 1080, 1920).AddComponent<Image>().Sprite = Sprite.Create(Solid(0, 0, 0, 255));
+        // Texel-wide black and white stripes, 256 of them drawn on 37 pixels.
+        var stripes = Pixels(256, 256, (x, _) => x % 2 == 0 ? ((byte)255, (byte)255, (byte)255, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)255));
+        Box(root, "stripes", 100, 100, 148, 148).AddComponent<Image>().Sprite = Sprite.Create(stripes);
+
+        app.Run(new() { MaxFrames = 3, ScreenshotPath = _shot });
+
+        var shot = TextureDecoder.Decode(File.ReadAllBytes(_shot));
+        var inside = Enumerable.Range(0, 30).Select(i => At(shot, 110 + 4 * i, 170)).ToList();
+        Assert.All(inside, p => Assert.InRange(p.Item1, 80, 175));
+    }
+
     private static GameObject NewCanvas()
     {
         var go = new GameObject("Canvas");
