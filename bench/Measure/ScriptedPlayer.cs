@@ -45,6 +45,10 @@ internal sealed class ScriptedPlayer : FrameScript
 
     private static GamePanel? Panel => UIMgr.S?.FindPanel(UIID.GamePanel) as GamePanel;
 
+    /// <summary>The home's play button: the level map's in its A/B group, else the plain home's.</summary>
+    private static RectTransform? PlayButtonOf(MainPanel home) =>
+        home.UsesLevelMap ? home._NewMainPanel?.NewPlay?.Transform : home.Play?.Transform;
+
     private static bool InLevel => Panel is not null && UserData._GameProcessState == GameProcessState.InLevel;
 
     protected override FrameKind Step()
@@ -179,7 +183,7 @@ internal sealed class ScriptedPlayer : FrameScript
                 foreach (var kind in Tap(ScreenOf(home.Transform)).Concat(Wait(42, FrameKind.Other)))
                     yield return kind;
             }
-            if (UIMgr.S?.FindPanel(UIID.MainPanel) is MainPanel { maskclose: { } close2, Play: { } play })
+            if (UIMgr.S?.FindPanel(UIID.MainPanel) is MainPanel { maskclose: { } close2 } main && PlayButtonOf(main) is { } play)
             {
                 foreach (var kind in Tap(ScreenOf(close2.Transform)).Concat(Tap(ScreenOf(close2.Transform))).Concat(Wait(30, FrameKind.Other)))
                     yield return kind;
@@ -192,7 +196,7 @@ internal sealed class ScriptedPlayer : FrameScript
                     foreach (var kind in Tap(ScreenOf(claim.Transform)).Concat(Wait(210, FrameKind.Other)))
                         yield return kind;
                 }
-                foreach (var kind in Tap(ScreenOf(play.Transform)).Concat(Wait(42, FrameKind.Other)))
+                foreach (var kind in Tap(ScreenOf(play)).Concat(Wait(42, FrameKind.Other)))
                     yield return kind;
             }
         }
