@@ -15,8 +15,12 @@ public static class PanelScene
     public const string BackdropTemplate = "Backdrop";
     public const string CoverObject = "Cover";
 
-    /// <summary>The names a panel can be opened by: every registered panel's template name.</summary>
-    public static IEnumerable<string> PanelNames => UIRegister.Names;
+    /// <summary>
+    /// The names a panel can be opened by: every registered panel's template name, but for the two
+    /// ids that name no screen (the base of the framework's own ids, and an id the game never opens).
+    /// </summary>
+    public static IEnumerable<string> PanelNames =>
+        UIRegister.Names.Except([nameof(EngineUI.Engine), nameof(UIID.GetProperty)]);
 
     /// <summary>Builds the start scene so that its start-up opens <paramref name="panel"/> alone; returns the loader.</summary>
     public static AppLoader Build(string panel)
