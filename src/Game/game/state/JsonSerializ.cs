@@ -16,6 +16,7 @@ public sealed class JsonSerializ : TMonoSingleton<JsonSerializ>
     public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
+        TypeInfoResolver = StartupJsonContext.WithReflectionFallback(),
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 

@@ -43,7 +43,7 @@ public partial class LeveDataEvent
     {
         try
         {
-            return JsonSerializer.Deserialize<List<Level>>(levelListText)
+            return JsonSerializer.Deserialize(levelListText, StartupJsonContext.Default.ListLevel)
                 ?? throw new JsonException("The level list is not a JSON array of levels.");
         }
         catch (JsonException e)

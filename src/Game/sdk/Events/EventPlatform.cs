@@ -27,7 +27,7 @@ public sealed class EventReportConfig
     public EventPlatform? platform => Enum.GetNames<EventPlatform>().Contains(platformName) ? Enum.Parse<EventPlatform>(platformName) : null;
 
     /// <summary>Reads a switch written as the text "true" or "false", or as a plain boolean.</summary>
-    private sealed class TextBoolConverter : JsonConverter<bool>
+    internal sealed class TextBoolConverter : JsonConverter<bool>
     {
         public override bool Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.TokenType switch
         {

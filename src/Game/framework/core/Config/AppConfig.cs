@@ -19,9 +19,10 @@ public sealed class AppConfig
 
     private const string ResourcePath = "Resources/Config/AppConfig";
 
-    private static readonly JsonSerializerOptions AssetOptions = new()
+    internal static readonly JsonSerializerOptions AssetOptions = new()
     {
         IncludeFields = true,
+        TypeInfoResolver = StartupJsonContext.WithReflectionFallback(),
         Converters = { new JsonStringEnumConverter() },
     };
 

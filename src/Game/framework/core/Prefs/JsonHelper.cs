@@ -13,6 +13,7 @@ public static class JsonHelper
     public static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
+        TypeInfoResolver = StartupJsonContext.WithReflectionFallback(),
     };
 
     public static string ToJson(object? obj)
