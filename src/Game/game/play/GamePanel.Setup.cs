@@ -168,7 +168,7 @@ public sealed partial class GamePanel
             PlayAnimation.Play(Guid_hand, "hand_move");
         AddHighlight(setting?.GameObject);
         UserData.SetKayState("NewMainGuid_Kay", 1);
-        Localise(Guid_Text, "Home_Guide1");
+        I18NMgr.S.Localise(Guid_Text, "Home_Guide1");
     }
 
     private void ShowThemesGuide()
@@ -180,7 +180,7 @@ public sealed partial class GamePanel
         if (newGuid_hand != null)
             PlayAnimation.Play(newGuid_hand, "hand_move");
         AddHighlight(Themes?.GameObject);
-        Localise(Guid_Text, "Theme_Guide");
+        I18NMgr.S.Localise(Guid_Text, "Theme_Guide");
         UserData.SetKayState("Themes_Guid_Kay", 1);
     }
 

@@ -155,16 +155,10 @@ public sealed partial class GamePanel : AbstractPanel, IMsgReceiver
 
     private void InitI18()
     {
-        Localise(TopLevel, "level");
-        Localise(SuccessText, "success");
-        Localise(nextText, "next");
-        Localise(Guid_Text, "guide2");
-    }
-
-    private static void Localise(Text? label, string key)
-    {
-        if (label != null)
-            label.Value = I18NMgr.S.GetCurrentLanguageStr(key, label.Value);
+        I18NMgr.S.Localise(TopLevel, "level");
+        I18NMgr.S.Localise(SuccessText, "success");
+        I18NMgr.S.Localise(nextText, "next");
+        I18NMgr.S.Localise(Guid_Text, "guide2");
     }
 
     /// <summary>Starts a new set-up; a set-up still running is stopped, so only one board is ever built.</summary>

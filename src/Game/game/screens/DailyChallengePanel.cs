@@ -103,9 +103,9 @@ public sealed class DailyChallengePanel : AbstractPanel, IMsgSender
 
     public void InitI18()
     {
-        Localise(TopLevel, "Challenge");
-        Localise(StartText, "Start");
-        Localise(waitText, "Next Challenge");
+        I18NMgr.S.Localise(TopLevel, "Challenge");
+        I18NMgr.S.Localise(StartText, "Start");
+        I18NMgr.S.Localise(waitText, "Next Challenge");
     }
 
     public IEnumerator InitState()
@@ -180,10 +180,4 @@ public sealed class DailyChallengePanel : AbstractPanel, IMsgSender
     }
 
     private void ShowGold() => ChallengeBoard.ShowGold(goldnumber);
-
-    private static void Localise(Text? label, string key)
-    {
-        if (label != null)
-            label.Value = I18NMgr.S.GetCurrentLanguageStr(key, label.Value);
-    }
 }

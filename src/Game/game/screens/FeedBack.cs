@@ -148,20 +148,14 @@ public sealed partial class FeedBack : AbstractPanel
 
     private void InitI18()
     {
-        Localise(feedback_Start, "feedback_Start");
-        Localise(yes1text, "feedback_Yes");
-        Localise(no1text, "feedback_No");
-        Localise(feedbackTitle, "feedback");
-        Localise(name, "feedback_Name");
-        Localise(email, "feedback_Email");
-        Localise(improve, "feedback_Placeholder");
-        Localise(submitText, "feedback_Submit");
-    }
-
-    private static void Localise(Text? label, string key)
-    {
-        if (label != null)
-            label.Value = I18NMgr.S.GetCurrentLanguageStr(key, label.Value);
+        I18NMgr.S.Localise(feedback_Start, "feedback_Start");
+        I18NMgr.S.Localise(yes1text, "feedback_Yes");
+        I18NMgr.S.Localise(no1text, "feedback_No");
+        I18NMgr.S.Localise(feedbackTitle, "feedback");
+        I18NMgr.S.Localise(name, "feedback_Name");
+        I18NMgr.S.Localise(email, "feedback_Email");
+        I18NMgr.S.Localise(improve, "feedback_Placeholder");
+        I18NMgr.S.Localise(submitText, "feedback_Submit");
     }
 
     private void ClosePanel() => UIMgr.S?.ClosePanelAsUIID(UIID.FeedBack);

@@ -46,6 +46,13 @@ public sealed class I18NMgr : TSingleton<I18NMgr>
 
     public string GetCurrentLanguageStr(string key, params object[]? args) => NewGetFormatLanguageStr(AllLanguage.Unknown, key, args);
 
+    /// <summary>Gives <paramref name="label"/> the text of <paramref name="key"/>, keeping its own text where the table has none.</summary>
+    public void Localise(Engine.UI.Text? label, string key)
+    {
+        if (label != null)
+            label.Value = GetCurrentLanguageStr(key, label.Value);
+    }
+
     /// <summary>The current language decides; <paramref name="lan"/> is not used. Arguments only serve as the fallback.</summary>
     public string NewGetFormatLanguageStr(AllLanguage lan, string key, params object[]? args)
     {
